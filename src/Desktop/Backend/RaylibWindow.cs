@@ -1,0 +1,82 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Pelorin.Desktop.Backend;
+
+/// <summary>
+/// The native window: opened resizable at the display's rate, with the portrait game viewport
+/// letterboxed inside whatever size the player gives it.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    public const float ViewportAspect = 9f / 16f;
+
+    private RaylibWindow() { }
+
+    /// <summary>Opens the window, or explains why it cannot: no display is a message, not a crash.</summary>
+    public static RaylibWindow? Open(int width, int height, string title, out string? error)
+    {
+        error = null;
+        if (OperatingSystem.IsLinux()
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            error = "No display to open a window on (DISPLAY is not set). Run the game on a desktop, or under a virtual screen: xvfb-run -a dotnet run --project src/Desktop";
+            return null;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            error = "The window could not be opened: the display refused an OpenGL context. Check the graphics drivers, or run under xvfb-run.";
+            return null;
+        }
+        Raylib.SetWindowMinSize(180, 320);
+        // Escape is the game's back request, not a quit.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(rate > 0 ? rate : 60);
+        return new RaylibWindow();
+    }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public bool BackPressed => Raylib.IsKeyPressed(KeyboardKey.Escape);
+
+    /// <summary>The largest 9:16 rectangle centred in the window, in window pixels.</summary>
+    public Rectangle Viewport
+    {
+        get
+        {
+            float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            var vw = Math.Min(w, h * ViewportAspect);
+            var vh = vw / ViewportAspect;
+            return new Rectangle(MathF.Floor((w - vw) / 2), MathF.Floor((h - vh) / 2), MathF.Round(vw), MathF.Round(vh));
+        }
+    }
+
+    public float FrameTime => Raylib.GetFrameTime();
+
+    /// <summary>Writes what has been drawn so far this frame to a PNG file.</summary>
+    public static bool SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir))
+                Directory.CreateDirectory(dir);
+            return Raylib.ExportImage(image, Path.GetFullPath(path));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public static Vector2 MousePosition => Raylib.GetMousePosition();
+
+    public void Dispose() => Raylib.CloseWindow();
+}

@@ -1,0 +1,94 @@
+using System.Globalization;
+
+namespace Pelorin.Desktop;
+
+/// <summary>The command line of the desktop program.</summary>
+public sealed record DesktopOptions
+{
+    public const string Usage = """
+        Pelorin: an idle fish-merging game.
+
+        Usage: dotnet run --project src/Desktop -- [options]
+
+          --data-dir DIR       keep the save and settings in DIR (default: PELORIN_DATA_DIR, else the
+                               user's data folder, ~/.local/share/Pelorin on Linux)
+          --frames N           quit after N frames
+          --screenshot FILE    write the last frame as a PNG picture to FILE
+          --scene NAME         start in the scene NAME instead of the loading screen
+          --width W --height H window size in pixels (default 450 x 800)
+          --help               show this text
+        """;
+
+    public string? DataDir { get; init; }
+
+    public int? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public string? Scene { get; init; }
+
+    public int Width { get; init; } = 450;
+
+    public int Height { get; init; } = 800;
+
+    public bool Help { get; init; }
+
+    /// <summary>Reads the arguments; an error names the bad option.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var o = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? Next()
+            {
+                if (i + 1 < args.Count)
+                    return args[++i];
+                return null;
+            }
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    o = o with { Help = true };
+                    break;
+                case "--data-dir":
+                    o = o with { DataDir = Next() ?? Fail(ref error, "--data-dir needs a folder") };
+                    break;
+                case "--screenshot":
+                    o = o with { Screenshot = Next() ?? Fail(ref error, "--screenshot needs a file name") };
+                    break;
+                case "--scene":
+                    o = o with { Scene = Next() ?? Fail(ref error, "--scene needs a scene name") };
+                    break;
+                case "--frames":
+                    o = o with { Frames = PositiveInt(Next(), "--frames", ref error) };
+                    break;
+                case "--width":
+                    o = o with { Width = PositiveInt(Next(), "--width", ref error) ?? o.Width };
+                    break;
+                case "--height":
+                    o = o with { Height = PositiveInt(Next(), "--height", ref error) ?? o.Height };
+                    break;
+                default:
+                    error ??= $"unknown option '{arg}' (see --help)";
+                    break;
+            }
+        }
+        return o;
+    }
+
+    private static string? Fail(ref string? error, string message)
+    {
+        error ??= message;
+        return null;
+    }
+
+    private static int? PositiveInt(string? text, string option, ref string? error)
+    {
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0)
+            return n;
+        error ??= $"{option} needs a whole number above 0, not '{text}'";
+        return null;
+    }
+}

@@ -1,0 +1,69 @@
+using Pelorin.Platform.Diagnostics;
+using Pelorin.Platform.Serialization;
+using Pelorin.Platform.Storage;
+using Pelorin.Platform.Time;
+using VoroUtils;
+
+namespace Pelorin.Game;
+
+/// <summary>
+/// The player's whole progress: one record, changed in place by the game through <see cref="Data"/>
+/// and written back with <see cref="Save"/> right after each change.
+/// </summary>
+public sealed partial class GameSave : Singleton<GameSave>
+{
+    /// <summary>Suffix of the key under which a stored text that could not be read at all is kept.</summary>
+    public const string UnreadableSuffix = ".unreadable";
+
+    private SaveData _save = new();
+
+    public static SaveData Data => Instance._save;
+
+    public static void Save() => Instance._Save("game", Instance._save);
+
+    public static void Load() => Instance._Load("game", ref Instance._save);
+
+    /// <summary>Deletes every key of the store, the record's included.</summary>
+    public static void Init() => KeyValueStore.Default.DeleteAll();
+
+    /// <summary>The local wall clock in milliseconds since 1970-01-01 00:00:00 (not UTC).</summary>
+    public static long GetTimeStamp() =>
+        (long)Math.Round((Clock.Now - new DateTime(1970, 1, 1, 0, 0, 0)).TotalMilliseconds, MidpointRounding.ToEven);
+
+    public static long GetTimeStampOffsetNow(long timeStamp) => GetTimeStamp() - timeStamp;
+
+    /// <summary>"game" + "GameSave+SaveData": the key records have always been stored under.</summary>
+    public static string StorageKey(string key) => key + typeof(SaveData).FullName![(typeof(SaveData).Namespace!.Length + 1)..];
+
+    private void _Save<T>(string key, T data) where T : class
+    {
+        KeyValueStore.Default.SetString(StorageKey(key), RecordJson.ToJson(data));
+    }
+
+    private void _Load(string key, ref SaveData data)
+    {
+        var storageKey = StorageKey(key);
+        var text = KeyValueStore.Default.GetString(storageKey, "");
+        if (text.Length == 0)
+            return;
+        var loaded = RecordJson.FromJson<SaveData>(text);
+        if (loaded is null)
+        {
+            KeepUnreadable(storageKey, text);
+            return;
+        }
+        SaveRepair.Repair(loaded);
+        data = loaded;
+    }
+
+    // A text that is not a record at all must survive the first save, which would write over it.
+    private static void KeepUnreadable(string storageKey, string text)
+    {
+        var store = KeyValueStore.Default;
+        var aside = storageKey + UnreadableSuffix;
+        for (var n = 2; store.HasKey(aside) && store.GetString(aside) != text; n++)
+            aside = storageKey + UnreadableSuffix + n;
+        store.SetString(aside, text);
+        Log.Error($"The saved game could not be read; the game starts fresh and the unreadable text is kept under '{aside}'");
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+
+namespace Pelorin.Platform.Core;
+
+/// <summary>
+/// Placement of a scene object: local position, rotation and scale relative to the parent, with the
+/// world matrix cached until something above or here changes. y points up.
+/// </summary>
+public partial class Transform
+{
+    private SceneObject? _owner;
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private bool _worldDirty = true;
+
+    public SceneObject SceneObject => _owner ?? throw new InvalidOperationException("Transform is not attached");
+
+    public string Name => SceneObject.Name;
+
+    internal void Attach(SceneObject owner) => _owner = owner;
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            if (_localPosition == value)
+                return;
+            _localPosition = value;
+            MarkChanged();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            var normalised = Quaternion.Normalize(value);
+            if (_localRotation == normalised)
+                return;
+            _localRotation = normalised;
+            MarkChanged();
+        }
+    }
+
+    /// <summary>Degrees, applied Z first, then X, then Y.</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => Core.EulerAngles.FromQuaternion(_localRotation);
+        set => LocalRotation = Core.EulerAngles.ToQuaternion(value);
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            if (_localScale == value)
+                return;
+            _localScale = value;
+            MarkChanged();
+        }
+    }
+
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            if (_worldDirty)
+            {
+                var parent = Parent;
+                _localToWorld = parent is null ? LocalMatrix : LocalMatrix * parent.LocalToWorldMatrix;
+                _worldDirty = false;
+            }
+            return _localToWorld;
+        }
+    }
+
+    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+
+    /// <summary>Set whenever this transform or one above it changed; whoever caches world-space results clears it.</summary>
+    public bool HasChanged { get; set; } = true;
+
+    /// <summary>Tells subclasses (rectangle layouts) that the placement changed.</summary>
+    protected virtual void OnPlacementChanged() { }
+
+    protected void MarkChanged()
+    {
+        MarkWorldDirty();
+        OnPlacementChanged();
+    }
+
+    private void MarkWorldDirty()
+    {
+        HasChanged = true;
+        if (_worldDirty)
+            return;
+        _worldDirty = true;
+        if (_owner is null)
+            return;
+        foreach (var child in _owner.Children)
+            child.Transform.MarkWorldDirty();
+    }
+
+    internal void MarkWorldDirtyForced()
+    {
+        _worldDirty = false;
+        MarkWorldDirty();
+    }
+
+    /// <summary>Copies the local placement of <paramref name="other"/>; subclasses add their own values.</summary>
+    public virtual void CopyFrom(Transform other)
+    {
+        _localPosition = other._localPosition;
+        _localRotation = other._localRotation;
+        _localScale = other._localScale;
+        MarkChanged();
+    }
+}

@@ -1,0 +1,70 @@
+namespace Pelorin.Platform.Core;
+
+public sealed partial class World
+{
+    internal void AddRoot(SceneObject obj)
+    {
+        if (!_roots.Contains(obj))
+        {
+            _roots.Add(obj);
+            obj.SceneName ??= Scenes.ActiveSceneName;
+        }
+        MarkOrderDirty();
+    }
+
+    internal void RemoveRoot(SceneObject obj)
+    {
+        _roots.Remove(obj);
+        MarkOrderDirty();
+    }
+
+    internal int RootIndex(SceneObject obj) => _roots.IndexOf(obj);
+
+    internal void MoveRoot(SceneObject obj, int index)
+    {
+        if (!_roots.Remove(obj))
+            return;
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), obj);
+        MarkOrderDirty();
+    }
+
+    internal void MarkOrderDirty() => _frameLists.MarkDirty();
+
+    /// <summary>The first shown root object with this name, or a path from a root ("Canvas/Main").</summary>
+    public SceneObject? Find(string path)
+    {
+        var slash = path.IndexOf('/');
+        var rootName = slash < 0 ? path : path[..slash];
+        foreach (var root in _roots)
+        {
+            if (root.Name != rootName || root.IsDestroyed)
+                continue;
+            if (slash < 0)
+                return root;
+            var hit = root.Find(path[(slash + 1)..]);
+            if (hit is not null)
+                return hit;
+        }
+        return null;
+    }
+
+    /// <summary>Every live component of type T on shown objects, in scene order.</summary>
+    public List<T> FindAll<T>(bool includeHidden = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var root in _roots.ToArray())
+            list.AddRange(root.GetComponentsInChildren<T>(includeHidden));
+        return list;
+    }
+
+    public T? FindFirst<T>(bool includeHidden = false) where T : class
+    {
+        foreach (var root in _roots)
+        {
+            var hit = root.GetComponentInChildren<T>(includeHidden);
+            if (hit is not null)
+                return hit;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,119 @@
+using System.Buffers;
+
+namespace VoroUtils.EasyCSV;
+
+public partial class CsvTable
+{
+    // The characters that end or change a plain field, for the current separator.
+    private sealed class FieldStops(char separator)
+    {
+        public readonly char Separator = separator;
+        public readonly SearchValues<char> Values = SearchValues.Create([separator, ESCAPE_CHAR, CR, LF]);
+    }
+
+    private static FieldStops s_Stops = new(DEFAULT_SEPARATOR);
+
+    /// <summary>
+    /// Parses <paramref name="data"/> and adds its rows to <paramref name="into"/>.
+    /// Quotes may stand anywhere in a field: they switch quoting on and off, and a doubled
+    /// quote inside quotes is one quote. CR LF is one line break; a lone CR or LF is one too.
+    /// </summary>
+    private void ParseRows(string data, List<List<string>> into)
+    {
+        DetectLineBreak(data);
+        var stops = s_Stops;
+        if (stops.Separator != s_Separator)
+            s_Stops = stops = new FieldStops(s_Separator);
+
+        ReadOnlySpan<char> text = data;
+        var n = text.Length;
+        var i = 0;
+        var row = NewRow();
+        while (true)
+        {
+            // Plain fields are cut straight out of the text; only fields with quotes are rebuilt.
+            var stop = text[i..].IndexOfAny(stops.Values);
+            var end = stop < 0 ? n : i + stop;
+            string cell;
+            var quoted = end < n && text[end] == ESCAPE_CHAR;
+            if (quoted)
+                cell = ReadQuotedField(text, i, ref end, stops.Values);
+            else
+                cell = end == i ? "" : new string(text[i..end]);
+
+            if (end >= n)
+            {
+                // The text ends inside a row: keep it unless nothing at all was begun.
+                if (cell.Length > 0 || quoted || row.Count > 0)
+                {
+                    row.Add(cell);
+                    into.Add(row);
+                }
+                return;
+            }
+
+            row.Add(cell);
+            var c = text[end];
+            i = end + 1;
+            if (c == stops.Separator)
+                continue;
+            into.Add(row);
+            row = NewRow();
+            if (c == CR && i < n && text[i] == LF)
+                i++;
+        }
+    }
+
+    // Reads a field from start that has a quote at end; leaves end on the character that
+    // ended the field (a separator or line break outside quotes) or at the end of the text.
+    private string ReadQuotedField(ReadOnlySpan<char> text, int start, ref int end, SearchValues<char> stops)
+    {
+        var field = stringBuilder.Clear();
+        field.Append(text[start..end]);
+        var n = text.Length;
+        var k = end;
+        var quotes = 0;
+        while (k < n)
+        {
+            if (text[k] == ESCAPE_CHAR)
+            {
+                // The second quote of a doubled pair is content; opening and closing quotes are not.
+                if (quotes > 0 && (quotes & 1) == 0)
+                    field.Append(ESCAPE_CHAR);
+                quotes++;
+                k++;
+                continue;
+            }
+            int next;
+            if ((quotes & 1) == 1)
+            {
+                next = text[k..].IndexOf(ESCAPE_CHAR);
+            }
+            else
+            {
+                next = text[k..].IndexOfAny(stops);
+                if (next == 0)
+                    break;
+            }
+            var stop = next < 0 ? n : k + next;
+            field.Append(text[k..stop]);
+            k = stop;
+        }
+        end = k;
+        var cell = field.ToString();
+        field.Clear();
+        return cell;
+    }
+
+    private void DetectLineBreak(string data)
+    {
+        if (m_LineBreak != LineBreak.None)
+            return;
+        if (data.Contains(CRLF, StringComparison.Ordinal))
+            m_LineBreak = LineBreak.CRLF;
+        else if (data.Contains(CR))
+            m_LineBreak = LineBreak.CR;
+        else if (data.Contains(LF))
+            m_LineBreak = LineBreak.LF;
+    }
+}

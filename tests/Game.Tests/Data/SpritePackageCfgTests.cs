@@ -1,0 +1,43 @@
+using System.Numerics;
+using Pelorin.Platform.Drawing;
+
+namespace Pelorin.Game.Tests.Data;
+
+public sealed class SpritePackageCfgTests
+{
+    private static SpriteAtlas Atlas(params string[] names)
+    {
+        var texture = new Texture("fixture.png", 64, 64);
+        return new SpriteAtlas("fixture", names.Select(n => new Sprite(n, texture, 0, 0, 8, 8, new Vector2(0.5f), Vector4.Zero)));
+    }
+
+    private static readonly SpritePackageCfg Cfg = new()
+    {
+        fishIconAtlas = Atlas("0", "1", "2", "3"),
+        fishJumpAtlas = Atlas("0", "1"),
+        bigFishAtlas = Atlas("lv01", "lv02", "lv03", "lv35_0", "lv35_4"),
+    };
+
+    [Theory]
+    [InlineData(-5, "0")]
+    [InlineData(2, "2")]
+    [InlineData(1000, "3")]
+    public void IconIdsAreHeldInsideTheAtlas(int id, string expected) => Assert.Equal(expected, Cfg.GetBackGround(id)!.name);
+
+    [Fact]
+    public void JumpPicturesUseTheirOwnAtlas() => Assert.Equal("1", Cfg.GetJumpSprite(7)!.name);
+
+    [Theory]
+    [InlineData(1, "lv01")]
+    [InlineData(3, "lv03")]
+    public void LargePicturesAreNamedWithTwoDigits(int level, string expected) => Assert.Equal(expected, Cfg.GetBigFishSprite(level)!.name);
+
+    [Fact]
+    public void DragonPicturesAreNotClampedAndMissingNamesGiveNothing()
+    {
+        Assert.Equal("lv35_4", Cfg.GetDragonBigSprite(4)!.name);
+        Assert.Null(Cfg.GetDragonBigSprite(2));
+        Assert.Null(Cfg.GetBigFishSprite(4)); // "lv04" is not in this atlas
+        Assert.Null(new SpritePackageCfg().GetBackGround(0));
+    }
+}

@@ -1,0 +1,96 @@
+using System.Diagnostics;
+
+namespace Pelorin.Window.Tests;
+
+/// <summary>Starts the real game executable under a virtual screen and collects what it wrote.</summary>
+public static class GameWindow
+{
+    /// <summary>CI sets this so a missing virtual screen fails the run instead of skipping.</summary>
+    public const string RequireVariable = "PELORIN_REQUIRE_WINDOW_TESTS";
+
+    public static string? XvfbRun => FindOnPath("xvfb-run");
+
+    public static string? SkipReason =>
+        XvfbRun is not null || Environment.GetEnvironmentVariable(RequireVariable) == "1"
+            ? null
+            : "xvfb-run is not installed (apt-get install xvfb); window tests need a virtual screen";
+
+    public static string RepoRoot
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "Pelorin.slnx")))
+                    return dir.FullName;
+            throw new DirectoryNotFoundException("Pelorin.slnx not found above " + AppContext.BaseDirectory);
+        }
+    }
+
+    /// <summary>The built game next to this test build (same configuration).</summary>
+    public static string GameDll
+    {
+        get
+        {
+            var config = AppContext.BaseDirectory.Contains("/Release/", StringComparison.Ordinal) ? "Release" : "Debug";
+            var path = Path.Combine(RepoRoot, "src", "Desktop", "bin", config, "net10.0", "Pelorin.dll");
+            return File.Exists(path) ? path : throw new FileNotFoundException("The game is not built", path);
+        }
+    }
+
+    public sealed record Result(int ExitCode, string Output, string Errors);
+
+    public static Result Run(bool withScreen, TimeSpan timeout, params string[] args)
+    {
+        var psi = new ProcessStartInfo
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (withScreen)
+        {
+            psi.FileName = XvfbRun ?? throw new InvalidOperationException("xvfb-run is required (apt-get install xvfb)");
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", GameDll })
+                psi.ArgumentList.Add(a);
+        }
+        else
+        {
+            psi.FileName = "dotnet";
+            psi.ArgumentList.Add(GameDll);
+            psi.Environment.Remove("DISPLAY");
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        foreach (var a in args)
+            psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the game did not quit within {timeout}");
+        }
+        return new Result(p.ExitCode, output.Result, errors.Result);
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
+        {
+            var full = Path.Combine(dir, name);
+            if (File.Exists(full))
+                return full;
+        }
+        return null;
+    }
+}
+
+/// <summary>A fact that needs a virtual screen; it reports itself skipped, with the reason, where there is none.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (GameWindow.SkipReason is { } reason)
+            Skip = reason;
+    }
+}
