@@ -10,11 +10,8 @@ public class Timer
         Finished = 2,
     }
 
-    /// <summary>
-    /// Frame time used by <c>Tick(-1)</c>. The engine clock replaces this at start-up;
-    /// until then a default tick counts nothing.
-    /// </summary>
-    public static Func<float> FrameDeltaTime = () => 0f;
+    /// <summary>Frame time used by <c>Tick(-1)</c>; the engine clock's by default, replaceable for tools.</summary>
+    public static Func<float> FrameDeltaTime = () => Pelorin.Platform.Time.Clock.DeltaTime;
 
     public State state;
     private State _lastState;

@@ -1,0 +1,159 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Pelorin.Platform.Drawing;
+
+public enum DrawCommandKind : byte
+{
+    /// <summary>Textured quads: <see cref="DrawCommand.First"/> and <see cref="DrawCommand.Count"/> index <see cref="DrawList.Vertices"/> (4 per quad).</summary>
+    Quads,
+
+    /// <summary>Positioned glyphs: First and Count index <see cref="DrawList.Glyphs"/>.</summary>
+    Glyphs,
+
+    /// <summary>Intersects the clip with <see cref="DrawCommand.Clip"/> until the matching pop.</summary>
+    PushClip,
+
+    PopClip,
+
+    /// <summary>Sets the colour effect for the following quads (a zero effect turns it off).</summary>
+    SetEffect,
+}
+
+/// <summary>One corner of a quad, in screen pixels of the game viewport (origin bottom-left, y up).</summary>
+[StructLayout(LayoutKind.Sequential)]
+public struct DrawVertex
+{
+    public Vector2 Position;
+
+    /// <summary>Texture coordinates in 0..1 from the picture's top-left corner.</summary>
+    public Vector2 Uv;
+
+    public Color Color;
+}
+
+/// <summary>One glyph placed on its baseline, with its own size and colour (rich text already resolved).</summary>
+[StructLayout(LayoutKind.Sequential)]
+public struct DrawGlyph
+{
+    public int Codepoint;
+
+    /// <summary>Left end of the glyph's baseline, screen pixels, y up.</summary>
+    public Vector2 Origin;
+
+    /// <summary>Em size in screen pixels.</summary>
+    public float Size;
+
+    /// <summary>Rotation about the origin, degrees counter-clockwise.</summary>
+    public float Rotation;
+
+    public Color Color;
+    public bool Bold;
+    public bool Italic;
+}
+
+/// <summary>A colour effect: colour factor toward an effect colour, effect factor toward grey.</summary>
+public readonly record struct ColorEffect(float ColorFactor, Color EffectColor, float EffectFactor)
+{
+    public static readonly ColorEffect None = new(0, Color.white, 0);
+
+    public bool IsNone => ColorFactor <= 0 && EffectFactor <= 0;
+}
+
+public struct DrawCommand
+{
+    public DrawCommandKind Kind;
+    public Texture? Texture;
+    public int First;
+    public int Count;
+
+    /// <summary>For PushClip: the rectangle in screen pixels (x, y of the bottom-left corner, width, height).</summary>
+    public Vector4 Clip;
+
+    public ColorEffect Effect;
+}
+
+/// <summary>
+/// What one frame draws, as plain data: tests read it, benchmarks time it, the window backend turns it
+/// into pixels without knowing any component. Buffers only grow, so a steady frame allocates nothing.
+/// </summary>
+public sealed class DrawList
+{
+    private DrawCommand[] _commands = new DrawCommand[256];
+    private DrawVertex[] _vertices = new DrawVertex[4096];
+    private DrawGlyph[] _glyphs = new DrawGlyph[1024];
+    private ColorEffect _effect = ColorEffect.None;
+
+    public int CommandCount { get; private set; }
+
+    public int VertexCount { get; private set; }
+
+    public int GlyphCount { get; private set; }
+
+    public ReadOnlySpan<DrawCommand> Commands => _commands.AsSpan(0, CommandCount);
+
+    public ReadOnlySpan<DrawVertex> Vertices => _vertices.AsSpan(0, VertexCount);
+
+    public ReadOnlySpan<DrawGlyph> Glyphs => _glyphs.AsSpan(0, GlyphCount);
+
+    /// <summary>Size of the game viewport in pixels this list was built for.</summary>
+    public Vector2 ViewportSize { get; set; }
+
+    public void Clear()
+    {
+        CommandCount = 0;
+        VertexCount = 0;
+        GlyphCount = 0;
+        _effect = ColorEffect.None;
+    }
+
+    /// <summary>Adds one textured quad (corners bottom-left, bottom-right, top-right, top-left); consecutive quads of one texture join one command.</summary>
+    public void AddQuad(Texture? texture, in DrawVertex bl, in DrawVertex br, in DrawVertex tr, in DrawVertex tl)
+    {
+        if (CommandCount == 0 || _commands[CommandCount - 1].Kind != DrawCommandKind.Quads || _commands[CommandCount - 1].Texture != texture)
+            Push(new DrawCommand { Kind = DrawCommandKind.Quads, Texture = texture, First = VertexCount });
+        EnsureVertices(VertexCount + 4);
+        _vertices[VertexCount++] = bl;
+        _vertices[VertexCount++] = br;
+        _vertices[VertexCount++] = tr;
+        _vertices[VertexCount++] = tl;
+        _commands[CommandCount - 1].Count += 4;
+    }
+
+    public void AddGlyph(in DrawGlyph glyph)
+    {
+        if (CommandCount == 0 || _commands[CommandCount - 1].Kind != DrawCommandKind.Glyphs)
+            Push(new DrawCommand { Kind = DrawCommandKind.Glyphs, First = GlyphCount });
+        if (GlyphCount == _glyphs.Length)
+            Array.Resize(ref _glyphs, _glyphs.Length * 2);
+        _glyphs[GlyphCount++] = glyph;
+        _commands[CommandCount - 1].Count++;
+    }
+
+    /// <summary>Clips what follows to <paramref name="rect"/> (x, y of the bottom-left corner, width, height) until <see cref="PopClip"/>.</summary>
+    public void PushClip(Vector4 rect) => Push(new DrawCommand { Kind = DrawCommandKind.PushClip, Clip = rect });
+
+    public void PopClip() => Push(new DrawCommand { Kind = DrawCommandKind.PopClip });
+
+    /// <summary>Switches the colour effect for the quads that follow; nothing is added when it does not change.</summary>
+    public void SetEffect(ColorEffect effect)
+    {
+        if (effect == _effect)
+            return;
+        _effect = effect;
+        Push(new DrawCommand { Kind = DrawCommandKind.SetEffect, Effect = effect });
+    }
+
+    private void Push(in DrawCommand command)
+    {
+        if (CommandCount == _commands.Length)
+            Array.Resize(ref _commands, _commands.Length * 2);
+        _commands[CommandCount++] = command;
+    }
+
+    private void EnsureVertices(int count)
+    {
+        if (count > _vertices.Length)
+            Array.Resize(ref _vertices, Math.Max(count, _vertices.Length * 2));
+    }
+}

@@ -1,0 +1,26 @@
+using System.Numerics;
+using Pelorin.Platform.Core;
+
+namespace Pelorin.Platform.Drawing;
+
+/// <summary>The game viewport: its size in pixels and the safe area. Hosts set them; the headless default is 720 x 1280.</summary>
+public static class Screen
+{
+    static Screen() => ProcessState.OnReset(typeof(Screen), static () => SetSize(720, 1280));
+
+    public static int width { get; private set; } = 720;
+
+    public static int height { get; private set; } = 1280;
+
+    /// <summary>The part of the viewport no notch or rounded corner covers (x, y of the bottom-left corner, width, height).</summary>
+    public static Vector4 safeArea { get; private set; } = new(0, 0, 720, 1280);
+
+    public static void SetSize(int w, int h)
+    {
+        width = Math.Max(1, w);
+        height = Math.Max(1, h);
+        safeArea = new Vector4(0, 0, width, height);
+    }
+
+    public static void SetSafeArea(Vector4 area) => safeArea = area;
+}
