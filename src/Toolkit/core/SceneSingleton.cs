@@ -23,10 +23,7 @@ public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>,
     {
         if (EngineObject.IsAlive(m_instance))
             return;
-        var obj = new SceneObject(string.Format("[{0}]", typeof(T).Name));
-        obj.SetActive(false);
-        m_instance = obj.AddComponent<T>();
-        obj.SetActive(true);
+        ComponentSingletonObject.Create<T>(keepAcrossScenes: false, static c => m_instance = c);
     }
 
     protected override void OnDestroyed()

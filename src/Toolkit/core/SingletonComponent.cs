@@ -31,12 +31,7 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
     {
         if (EngineObject.IsAlive(m_instance))
             return;
-        var obj = new SceneObject(string.Format("[{0}]", typeof(T).Name));
-        obj.KeepAcrossScenes();
-        // Stored before the object is shown, so its created callback already finds the instance.
-        obj.SetActive(false);
-        m_instance = obj.AddComponent<T>();
-        obj.SetActive(true);
+        ComponentSingletonObject.Create<T>(keepAcrossScenes: true, static c => m_instance = c);
     }
 
     protected override void OnDestroyed()
