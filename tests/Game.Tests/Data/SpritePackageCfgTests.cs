@@ -41,3 +41,25 @@ public sealed class SpritePackageCfgTests
         Assert.Null(new SpritePackageCfg().GetBackGround(0));
     }
 }
+
+[Collection("ProcessState")]
+public sealed class GameSpritePackageTests : IDisposable
+{
+    private readonly Pelorin.Platform.Hosting.HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void TheGamesAtlasesHoldEveryFishAndDragon()
+    {
+        var cfg = SpritePackageCfg.LoadDefault();
+        Assert.Equal(39, cfg.fishIconAtlas!.spriteCount);
+        Assert.Equal(39, cfg.fishJumpAtlas!.spriteCount);
+        Assert.Equal(39, cfg.bigFishAtlas!.spriteCount);
+        Assert.Equal("38", cfg.GetBackGround(1000)!.name);
+        Assert.Equal("lv01", cfg.GetBigFishSprite(1)!.name);
+        Assert.Equal("lv34", cfg.GetBigFishSprite(34)!.name);
+        Assert.Equal("lv35_4", cfg.GetDragonBigSprite(4)!.name);
+        Assert.InRange(cfg.GetBigFishSprite(34)!.Width, 300, 480);
+    }
+}
