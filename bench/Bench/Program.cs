@@ -11,6 +11,9 @@ public static class Program
         ["csv"] = CsvBenchmark.Run,
         ["frame"] = FrameLoopBenchmark.Run,
         ["save"] = SaveBenchmark.Run,
+        ["ui"] = UiBenchmark.Run,
+        ["tweens"] = TweenBenchmark.Run,
+        ["contacts"] = ContactBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pelorin.Platform.Bridge;
 
 namespace Pelorin.Desktop;
 
@@ -14,7 +15,14 @@ public sealed record DesktopOptions
                                user's data folder, ~/.local/share/Pelorin on Linux)
           --frames N           quit after N frames
           --screenshot FILE    write the last frame as a PNG picture to FILE
-          --scene NAME         start in the scene NAME instead of the loading screen
+          --scene NAME         start in the scene NAME instead of the loading screen (gallery: the
+                               interface toolkit's sample page; title: the title picture)
+          --script FILE        feed scripted input instead of the mouse: lines "FRAME ACTION ARGS"
+                               with down X Y / move X Y / up X Y (window pixels from the top-left),
+                               key NAME (Back, Enter, Backspace...), text WORDS
+          --login OUTCOME      how the stand-in login SDK answers: succeed (default) or fail; the
+                               environment variable PELORIN_LOGIN=fail does the same
+          --bench-ui           time the interface drawing against plain Raylib calls and print it
           --width W --height H window size in pixels (default 450 x 800)
           --help               show this text
         """;
@@ -26,6 +34,13 @@ public sealed record DesktopOptions
     public string? Screenshot { get; init; }
 
     public string? Scene { get; init; }
+
+    public string? Script { get; init; }
+
+    public bool BenchUi { get; init; }
+
+    /// <summary>The login outcome asked for on the command line; null leaves it to PELORIN_LOGIN.</summary>
+    public LoginOutcome? Login { get; init; }
 
     public int Width { get; init; } = 450;
 
@@ -61,6 +76,15 @@ public sealed record DesktopOptions
                 case "--scene":
                     o = o with { Scene = Next() ?? Fail(ref error, "--scene needs a scene name") };
                     break;
+                case "--script":
+                    o = o with { Script = Next() ?? Fail(ref error, "--script needs a file name") };
+                    break;
+                case "--login":
+                    o = o with { Login = LoginOutcomeArg(Next(), ref error) };
+                    break;
+                case "--bench-ui":
+                    o = o with { BenchUi = true };
+                    break;
                 case "--frames":
                     o = o with { Frames = PositiveInt(Next(), "--frames", ref error) };
                     break;
@@ -82,6 +106,14 @@ public sealed record DesktopOptions
     {
         error ??= message;
         return null;
+    }
+
+    private static LoginOutcome? LoginOutcomeArg(string? text, ref string? error)
+    {
+        var outcome = LoginSettings.Parse(text, out var problem);
+        if (outcome is null)
+            error ??= $"--login: {problem}";
+        return outcome;
     }
 
     private static int? PositiveInt(string? text, string option, ref string? error)

@@ -20,9 +20,9 @@ public sealed class FirstWindowTests : IDisposable
         var png = PngImage.Read(shot);
         Assert.Equal((450, 800), (png.Width, png.Height));
 
-        // The background runs from deep blue at the top to turquoise at the bottom.
-        var top = png[10, 5];
-        var bottom = png[10, 795];
+        // The background runs from deep blue at the top to turquoise at the bottom (the middle column: plants grow at the sides).
+        var top = png[225, 5];
+        var bottom = png[225, 780];
         Assert.True(top.B > 120 && top.R < 40, $"top pixel {top}");
         Assert.True(bottom.G > 160 && bottom.B > 200, $"bottom pixel {bottom}");
 

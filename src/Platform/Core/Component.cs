@@ -101,6 +101,15 @@ public abstract partial class Component : EngineObject
 
     protected internal virtual void OnApplicationQuit() { }
 
+    /// <summary>A trigger contact began between a collider of this object and <paramref name="other"/>.</summary>
+    protected internal virtual void OnContactEnter(Physics.Collider2D other) { }
+
+    /// <summary>The contact with <paramref name="other"/> ended (it moved away, was hidden or destroyed).</summary>
+    protected internal virtual void OnContactExit(Physics.Collider2D other) { }
+
+    /// <summary>A particle system of this object whose stop action is the callback has stopped.</summary>
+    protected internal virtual void OnParticlesStopped() { }
+
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
     public T AddComponent<T>() where T : Component, new() => SceneObject.AddComponent<T>();

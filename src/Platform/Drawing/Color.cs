@@ -25,6 +25,14 @@ public readonly record struct Color
     public static readonly Color yellow = new(1f, 1f, 0f);
     public static readonly Color grey = new(0.5f, 0.5f, 0.5f);
 
+    /// <summary>Channel by channel product (tints, inherited alpha).</summary>
+    public static Color operator *(Color x, Color y) => new(x.r * y.r, x.g * y.g, x.b * y.b, x.a * y.a);
+
+    public Color WithAlpha(float alpha) => new(r, g, b, alpha);
+
+    /// <summary>From 8-bit channels, as design sheets give them.</summary>
+    public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
+
     /// <summary>Blends from <paramref name="from"/> to <paramref name="to"/>; <paramref name="t"/> is clamped to 0..1.</summary>
     public static Color Lerp(Color from, Color to, float t)
     {

@@ -16,7 +16,7 @@ public enum DrawCommandKind : byte
 
     PopClip,
 
-    /// <summary>Sets the colour effect for the following quads (a zero effect turns it off).</summary>
+    /// <summary>Sets the colour effect for the following quads and glyphs (a zero effect turns it off).</summary>
     SetEffect,
 }
 
@@ -52,10 +52,10 @@ public struct DrawGlyph
     public bool Italic;
 }
 
-/// <summary>A colour effect: colour factor toward an effect colour, effect factor toward grey.</summary>
-public readonly record struct ColorEffect(float ColorFactor, Color EffectColor, float EffectFactor)
+/// <summary>A colour effect as the renderer applies it: colour factor toward an effect colour, effect factor toward grey.</summary>
+public readonly record struct DrawEffect(float ColorFactor, Color EffectColor, float EffectFactor)
 {
-    public static readonly ColorEffect None = new(0, Color.white, 0);
+    public static readonly DrawEffect None = new(0, Color.white, 0);
 
     public bool IsNone => ColorFactor <= 0 && EffectFactor <= 0;
 }
@@ -70,7 +70,7 @@ public struct DrawCommand
     /// <summary>For PushClip: the rectangle in screen pixels (x, y of the bottom-left corner, width, height).</summary>
     public Vector4 Clip;
 
-    public ColorEffect Effect;
+    public DrawEffect Effect;
 }
 
 /// <summary>
@@ -82,7 +82,7 @@ public sealed class DrawList
     private DrawCommand[] _commands = new DrawCommand[256];
     private DrawVertex[] _vertices = new DrawVertex[4096];
     private DrawGlyph[] _glyphs = new DrawGlyph[1024];
-    private ColorEffect _effect = ColorEffect.None;
+    private DrawEffect _effect = DrawEffect.None;
 
     public int CommandCount { get; private set; }
 
@@ -104,7 +104,7 @@ public sealed class DrawList
         CommandCount = 0;
         VertexCount = 0;
         GlyphCount = 0;
-        _effect = ColorEffect.None;
+        _effect = DrawEffect.None;
     }
 
     /// <summary>Adds one textured quad (corners bottom-left, bottom-right, top-right, top-left); consecutive quads of one texture join one command.</summary>
@@ -136,7 +136,7 @@ public sealed class DrawList
     public void PopClip() => Push(new DrawCommand { Kind = DrawCommandKind.PopClip });
 
     /// <summary>Switches the colour effect for the quads that follow; nothing is added when it does not change.</summary>
-    public void SetEffect(ColorEffect effect)
+    public void SetEffect(DrawEffect effect)
     {
         if (effect == _effect)
             return;

@@ -14,6 +14,9 @@ public interface IDrawable
 public interface ISortingOrder
 {
     int SortingOrder { get; }
+
+    /// <summary>False for a component that only sometimes starts a layer (a nested canvas without its own sorting).</summary>
+    bool StartsSortingLayer => true;
 }
 
 /// <summary>What a drawable needs while it draws: the list and the state inherited from its parents.</summary>

@@ -9,6 +9,9 @@ public sealed class Texture(string filePath, int width, int height)
 
     public int Height { get; } = height;
 
+    /// <summary>Texture coordinates beyond 0..1 repeat the picture (scrolling patterns) instead of stretching its edge.</summary>
+    public bool Repeat { get; set; }
+
     /// <summary>Set by the backend once uploaded; the platform never reads it.</summary>
     public object? BackendHandle { get; set; }
 

@@ -8,7 +8,7 @@ namespace Pelorin.Platform.Hosting;
 /// The real engine without a window: steps frames with a fixed frame time, owns a frozen wall clock
 /// and its own key-value store, and resets process-wide state on creation and disposal.
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+public sealed partial class HeadlessHost : IDisposable
 {
     public static readonly DateTime DefaultStartTime = new(2026, 3, 14, 12, 0, 0, DateTimeKind.Local);
 

@@ -1,6 +1,16 @@
+using Pelorin.Platform.Audio;
 using Pelorin.Platform.Core;
+using Pelorin.Platform.Resources;
 using Pelorin.Platform.Drawing;
+using Pelorin.Platform.Input;
+using Pelorin.Platform.Figures;
+using Pelorin.Platform.Particles;
+using Pelorin.Platform.Physics;
+using Pelorin.Platform.Services;
 using Pelorin.Platform.Storage;
+using Pelorin.Platform.Typography;
+using Pelorin.Platform.UI;
+using Pelorin.Platform.Tweens;
 
 namespace Pelorin.Platform.Hosting;
 
@@ -10,8 +20,21 @@ public static class WorldSetup
     public static World CreateWorld(bool rethrowCallbackErrors)
     {
         SpriteLoader.Register();
+        AssetLibrary.RegisterLoader(Font.Load);
+        FigureLibrary.Register();
+        AudioClipLoader.Register();
         var world = new World { RethrowCallbackErrors = rethrowCallbackErrors };
         World.Current = world;
+        world.AddSystem(FrameStage.Contacts, new PhysicsWorld(world));
+        world.AddSystem(FrameStage.Animation, new TweenSystem(world));
+        world.AddSystem(FrameStage.Animation, new ParticleRunner(world));
+        world.AddSystem(FrameStage.Animation, new FigureRunner());
+        // Posted results and ended sounds are seen by this frame's components.
+        world.AddSystem(FrameStage.Input, new MainThreadPump());
+        world.AddSystem(FrameStage.Input, new AudioSystem(new RecordingAudioBackend()));
+        world.AddSystem(FrameStage.Input, new PointerEventSystem());
+        world.AddSystem(FrameStage.Layout, new LayoutSystem());
+        world.AddSystem(FrameStage.Render, new DrawPass());
         world.AddSystem(FrameStage.EndOfFrame, new KeyValueStoreFlush());
         return world;
     }

@@ -9,6 +9,7 @@ public static class Application
     {
         BackRequested = null;
         QuitRequested = false;
+        TargetFrameRate = -1;
     });
 
     /// <summary>Raised once per back request.</summary>
@@ -16,6 +17,9 @@ public static class Application
 
     /// <summary>Set once the game or the player asked to quit; the host ends the loop at the end of the frame.</summary>
     public static bool QuitRequested { get; private set; }
+
+    /// <summary>Frames a second the host aims for; -1 leaves it to the host (the display's rate).</summary>
+    public static int TargetFrameRate { get; set; } = -1;
 
     public static void RequestQuit() => QuitRequested = true;
 

@@ -1,0 +1,52 @@
+using Pelorin.Platform.Core;
+using Pelorin.Platform.Drawing;
+using Pelorin.Platform.Typography;
+using Pelorin.Platform.UI;
+
+namespace Pelorin.Game.Scenes.Gallery;
+
+/// <summary>
+/// The interface toolkit on show: every widget on a few pages, switched with the arrow buttons of
+/// the header or the number keys. A page is a builder method in <see cref="Pages"/>; add one there.
+/// </summary>
+public static class GalleryScene
+{
+    public sealed record Page(string Title, Action<SceneObject> Build);
+
+    /// <summary>The pages in order; each builds its content into the page area (720 x 1170 below the header).</summary>
+    public static readonly IReadOnlyList<Page> Pages =
+    [
+        new("图片、文字与滑块", ImagesPage.Build),
+        new("按钮、列表与输入", ControlsPage.Build),
+        new("声音与音乐", SoundPage.Build),
+        new("动画、碰撞与粒子", MotionPage.Build),
+    ];
+
+    public const float HeaderHeight = 110f;
+
+    public static void Build()
+    {
+        var canvas = UiObject.CreateCanvas("GalleryCanvas");
+        var root = canvas.SceneObject;
+        var background = UiKit.Fill("Background", root).AddComponent<Image>();
+        background.sprite = Platform.Resources.AssetLibrary.Load<Sprite>("sprites/bg/gameBg");
+        background.color = background.sprite is null ? UiKit.DeepBlue : Color.white;
+        background.raycastTarget = false;
+
+        var pageArea = UiKit.Fill("Page", root);
+        pageArea.Rect().offsetMax = new System.Numerics.Vector2(0, -HeaderHeight);
+
+        var header = UiKit.Box("Header", root, 0, 0, 720, HeaderHeight);
+        UiKit.Picture(header, "tipsCapsule", new Color(0.03f, 0.1f, 0.25f, 0.85f), Image.Type.Sliced).raycastTarget = true;
+        var title = UiKit.OutlinedLabel("Title", header, 110, 10, 500, 90, "", 34);
+        var previous = UiKit.Button("Previous", header, 14, 15, 90, 80, "◀", "buttonSecondary", UiKit.Sky, 34);
+        var next = UiKit.Button("Next", header, 616, 15, 90, 80, "▶", "buttonSecondary", UiKit.Sky, 34);
+
+        var gallery = root.AddComponent<GalleryPages>();
+        gallery.pageArea = pageArea;
+        gallery.title = title;
+        previous.onClick.AddListener(gallery.Previous);
+        next.onClick.AddListener(gallery.Next);
+        gallery.Show(0);
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Pelorin.Platform.Core;
+using Pelorin.Platform.Drawing;
+using Pelorin.Platform.Input;
+using Pelorin.Platform.Particles;
+using Pelorin.Platform.Physics;
+using Pelorin.Platform.Services;
+using Pelorin.Platform.Tweens;
+using Pelorin.Platform.UI;
+
+namespace Pelorin.Game.Scenes.Gallery;
+
+/// <summary>Lights up its image and counts each time something enters its trigger.</summary>
+public sealed class FlashOnContact : Component
+{
+    public Image? image;
+
+    public Text? counter;
+
+    private int _count;
+
+    protected override void OnContactEnter(Collider2D other)
+    {
+        _count++;
+        if (counter is not null)
+            counter.text = $"经过 {_count} 次（{other.Name}）";
+        if (image is null)
+            return;
+        Tweening.Kill(image);
+        image.color = new Color(1f, 0.95f, 0.4f, 0.95f);
+        image.Fade(0.35f, 0.6f).SetEase(Ease.InQuad);
+        image.Transform.LocalScale = Vector3.One;
+        image.Transform.PunchScale(new Vector3(0.25f, 0.1f, 0), 0.4f, 8, 0.6f);
+    }
+}
+
+/// <summary>Throws a burst of confetti and stars where it is tapped, and a small one somewhere now and then.</summary>
+public sealed class BurstOnTap : Component, IPointerClickHandler
+{
+    private static readonly string[] Pictures = ["star", "sparkle", "confetti0", "confetti1", "confetti2", "confetti3", "confetti4", "confetti5", "bubble"];
+
+    private float _idle;
+
+    public void OnPointerClick(PointerEventData eventData) => Burst(eventData.position, 36);
+
+    protected override void OnFrame()
+    {
+        _idle += Pelorin.Platform.Time.Clock.DeltaTime;
+        if (_idle < 1.5f || Transform is not RectTransform rt)
+            return;
+        _idle = 0f;
+        var r = rt.WorldBounds();
+        Burst(new Vector2(r.x + EngineRandom.Range(0.1f, 0.9f) * r.width, r.y + EngineRandom.Range(0.3f, 0.7f) * r.height), 20);
+    }
+
+    private void Burst(Vector2 screen, int count)
+    {
+        _idle = 0f;
+        var obj = new SceneObject("Burst", SceneObject);
+        obj.Transform.Position = new Vector3(screen, 0f);
+        var ps = obj.AddComponent<ParticleSystem>();
+        ps.loop = false;
+        ps.duration = 0.1f;
+        ps.rateOverTime = 0f;
+        ps.bursts.Add(new ParticleBurst(0f, count));
+        ps.startLifetime = ParticleValue.Between(0.6f, 1.1f);
+        ps.startSpeed = ParticleValue.Between(160f, 380f);
+        ps.startSize = ParticleValue.Between(22f, 40f);
+        ps.startRotation = ParticleValue.Between(0f, 360f);
+        ps.gravity = 600f;
+        ps.shape.kind = ParticleShapeKind.Point;
+        ps.colorOverLifetime = true;
+        ps.endColor = new Color(1f, 1f, 1f, 0f);
+        ps.sprite = MotionPage.Particle(Pictures[EngineRandom.Range(0, Pictures.Length)]);
+        ps.startColor = Color.white;
+        ps.stopAction = ParticleStopAction.Destroy;
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Pelorin.Platform.Core;
+using Pelorin.Platform.Drawing;
+using Pelorin.Platform.Resources;
+using Pelorin.Platform.Typography;
+using Pelorin.Platform.UI;
+
+namespace Pelorin.Game.Scenes.Gallery;
+
+/// <summary>
+/// Small builders for sample screens, placed in reference pixels from the top-left of their parent
+/// (as on a design sheet). Pictures come from the interface atlas; a missing one becomes a plain
+/// coloured rectangle so the screen still reads.
+/// </summary>
+public static class UiKit
+{
+    public static readonly Color Cream = Color.FromBytes(0xFF, 0xF6, 0xE5);
+    public static readonly Color Brown = Color.FromBytes(0x8B, 0x5A, 0x2B);
+    public static readonly Color DarkBrown = Color.FromBytes(0x4A, 0x2C, 0x0A);
+    public static readonly Color Gold = Color.FromBytes(0xFF, 0xC6, 0x29);
+    public static readonly Color Sky = Color.FromBytes(0x4F, 0xC3, 0xF7);
+    public static readonly Color Coral = Color.FromBytes(0xFF, 0x5A, 0x5F);
+    public static readonly Color DeepBlue = Color.FromBytes(0x0B, 0x3D, 0x91);
+    public static readonly Color Turquoise = Color.FromBytes(0x29, 0xC5, 0xF6);
+
+    public static SpriteAtlas? Atlas => AssetLibrary.Load<SpriteAtlas>("sprites/ui/ui");
+
+    public static Sprite? UiSprite(string name) => Atlas?.GetSprite(name);
+
+    /// <summary>The board icons of the fish levels ("0" to "33").</summary>
+    public static SpriteAtlas? FishIcons => AssetLibrary.Load<SpriteAtlas>("sprites/fish/fishIcon");
+
+    /// <summary>An object whose rectangle is <paramref name="w"/> x <paramref name="h"/> with its top-left corner at (x, y) from the parent's top-left.</summary>
+    public static SceneObject Box(string name, SceneObject parent, float x, float y, float w, float h)
+    {
+        var obj = UiObject.Create(name, parent);
+        var rt = obj.Rect();
+        rt.anchorMin = rt.anchorMax = new Vector2(0f, 1f);
+        rt.sizeDelta = new Vector2(w, h);
+        rt.anchoredPosition = new Vector2(x + w * 0.5f, -(y + h * 0.5f));
+        return obj;
+    }
+
+    /// <summary>A child that fills its parent.</summary>
+    public static SceneObject Fill(string name, SceneObject parent)
+    {
+        var obj = UiObject.Create(name, parent);
+        obj.Rect().Stretch();
+        return obj;
+    }
+
+    public static Image Picture(SceneObject obj, string? sprite, Color fallback, Image.Type type = Image.Type.Simple)
+    {
+        var image = obj.AddComponent<Image>();
+        image.sprite = sprite is null ? null : UiSprite(sprite);
+        image.color = image.sprite is null ? fallback : Color.white;
+        image.type = image.sprite is { HasBorder: true } ? type : Image.Type.Simple;
+        return image;
+    }
+
+    public static Image Picture(string name, SceneObject parent, float x, float y, float w, float h, string? sprite, Color fallback, Image.Type type = Image.Type.Simple) =>
+        Picture(Box(name, parent, x, y, w, h), sprite, fallback, type);
+
+    public static Text Label(SceneObject obj, string content, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var text = obj.AddComponent<Text>();
+        text.text = content;
+        text.fontSize = size;
+        text.color = color;
+        text.alignment = alignment;
+        text.raycastTarget = false;
+        return text;
+    }
+
+    public static Text Label(string name, SceneObject parent, float x, float y, float w, float h, string content, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        Label(Box(name, parent, x, y, w, h), content, size, color, alignment);
+
+    /// <summary>White text with a dark outline, as the game writes over the scene.</summary>
+    public static Text OutlinedLabel(string name, SceneObject parent, float x, float y, float w, float h, string content, int size, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var text = Label(name, parent, x, y, w, h, content, size, Color.white, alignment);
+        var outline = text.SceneObject.AddComponent<Outline>();
+        outline.effectColor = new Color(0.05f, 0.12f, 0.3f, 0.9f);
+        outline.effectDistance = new Vector2(2f, 2f);
+        return text;
+    }
+
+    /// <summary>A sliced button with a centred label.</summary>
+    public static Button Button(string name, SceneObject parent, float x, float y, float w, float h, string label, string sprite = "buttonPrimary", Color? fallback = null, int fontSize = 30)
+    {
+        var image = Picture(name, parent, x, y, w, h, sprite, fallback ?? Gold, Image.Type.Sliced);
+        var button = image.SceneObject.AddComponent<Button>();
+        var text = Label(Fill("Label", image.SceneObject), label, fontSize, sprite == "buttonPrimary" ? DarkBrown : Color.white);
+        text.SceneObject.Rect().offsetMin = new Vector2(12, 6);
+        text.SceneObject.Rect().offsetMax = new Vector2(-12, 0);
+        return button;
+    }
+}

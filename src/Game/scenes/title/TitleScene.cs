@@ -1,0 +1,35 @@
+using System.Numerics;
+using Pelorin.Game.Scenes.Gallery;
+using Pelorin.Platform.Drawing;
+using Pelorin.Platform.Resources;
+using Pelorin.Platform.Typography;
+using Pelorin.Platform.UI;
+
+namespace Pelorin.Game.Scenes.Title;
+
+/// <summary>The title picture: the underwater background, the name in gold with a brown outline, and the motto.</summary>
+public static class TitleScene
+{
+    public static void Build()
+    {
+        var root = UiObject.CreateCanvas("TitleCanvas").SceneObject;
+        var background = UiKit.Fill("Background", root).AddComponent<Image>();
+        background.sprite = AssetLibrary.Load<Sprite>("sprites/bg/gameBg");
+        background.color = background.sprite is null ? UiKit.DeepBlue : Color.white;
+        background.raycastTarget = false;
+
+        var rays = UiKit.Picture("Rays", root, 100, 160, 520, 520, "rays", new Color(1, 1, 1, 0));
+        rays.color = new Color(1, 1, 1, 0.35f);
+        rays.raycastTarget = false;
+
+        var title = UiKit.Label("Name", root, 0, 380, 720, 170, "Pelorin", 132, UiKit.Gold);
+        var outline = title.SceneObject.AddComponent<Outline>();
+        outline.effectColor = UiKit.DarkBrown;
+        outline.effectDistance = new Vector2(5, 5);
+        var shadow = title.SceneObject.AddComponent<Shadow>();
+        shadow.effectColor = new Color(0, 0, 0, 0.35f);
+        shadow.effectDistance = new Vector2(0, -10);
+
+        UiKit.OutlinedLabel("Motto", root, 0, 575, 720, 70, "合成小鱼，养满鱼池", 44, TextAnchor.MiddleCenter);
+    }
+}

@@ -1,0 +1,64 @@
+namespace Pelorin.Platform.Figures;
+
+/// <summary>A skeleton file: named armatures, each with bones, slots and animations. Positions are already multiplied by <see cref="scale"/>.</summary>
+public sealed class SkeletonData(string name, float scale, IReadOnlyList<ArmatureData> armatures)
+{
+    public string name { get; } = name;
+
+    /// <summary>The factor the file's pixel values were multiplied by when loaded.</summary>
+    public float scale { get; } = scale;
+
+    public IReadOnlyList<ArmatureData> Armatures { get; } = armatures;
+
+    public ArmatureData? GetArmature(string armatureName)
+    {
+        foreach (var a in Armatures)
+            if (a.name == armatureName)
+                return a;
+        return null;
+    }
+
+    public override string ToString() => $"Skeleton '{name}' ({Armatures.Count} armatures)";
+}
+
+/// <summary>Bones ordered parents first, slots in draw order (back to front), and animations.</summary>
+public sealed class ArmatureData(string name, BoneData[] bones, SlotData[] slots, AnimationData[] animations)
+{
+    public string name { get; } = name;
+
+    public IReadOnlyList<BoneData> Bones { get; } = bones;
+
+    public IReadOnlyList<SlotData> Slots { get; } = slots;
+
+    public IReadOnlyList<AnimationData> Animations { get; } = animations;
+
+    public int BoneIndex(string boneName)
+    {
+        for (var i = 0; i < Bones.Count; i++)
+            if (Bones[i].name == boneName)
+                return i;
+        return -1;
+    }
+
+    public AnimationData? GetAnimation(string animationName)
+    {
+        foreach (var a in Animations)
+            if (a.name == animationName)
+                return a;
+        return null;
+    }
+}
+
+/// <summary>A bone's rest placement relative to its parent: pixels (times the skeleton scale), degrees counter-clockwise.</summary>
+public sealed record BoneData(string name, int ParentIndex, float x, float y, float rotation, float scaleX, float scaleY);
+
+/// <summary>A picture on a bone: the atlas region drawn with its pivot at (x, y) of the bone's space.</summary>
+public sealed record SlotData(string name, int BoneIndex, string region, float x, float y, float rotation, float scaleX, float scaleY);
+
+/// <summary>Offsets on a bone's rest pose at a time: x, y and rotation add, the scales multiply.</summary>
+public readonly record struct FigureKey(float time, float x, float y, float rotation, float scaleX, float scaleY, bool sine);
+
+public sealed record BoneTrack(int BoneIndex, FigureKey[] Keys);
+
+/// <summary>A named motion of <see cref="duration"/> seconds; <see cref="playTimes"/> 0 loops forever.</summary>
+public sealed record AnimationData(string name, float duration, int playTimes, BoneTrack[] Tracks);

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Pelorin.Platform.Core;
+using Pelorin.Platform.Drawing;
+using Pelorin.Platform.Services;
+using Pelorin.Platform.UI;
+
+namespace Pelorin.Platform.Input;
+
+/// <summary>
+/// Turns the host's input into pointer events at the input stage. Each sample casts the ray (front to
+/// back over the draw order, respecting clips, groups that let rays through and hidden objects),
+/// follows hover changes with enter and exit, and runs the press: down, then either a tap (release
+/// on the same tap handler) or, once the pointer moved past <see cref="DragThreshold"/> while pressed,
+/// a captured drag (begin, a step per move, end at release; the tap is then suppressed).
+/// </summary>
+public sealed partial class PointerEventSystem : IFrameSystem
+{
+    /// <summary>Pixels the pointer must move while pressed before a drag begins.</summary>
+    public const float DragThreshold = 10f;
+
+    private readonly DrawOrder _order = new();
+    private readonly List<SceneObject> _hovered = [];
+    private readonly List<SceneObject> _chain = [];
+    private World? _world;
+    private bool _down;
+    private bool _orderBuilt;
+    private SceneObject? _clickTarget;
+
+    public InputState Input { get; } = new();
+
+    public PointerEventData Pointer { get; } = new();
+
+    /// <summary>The object that takes the keyboard (a focused text field), or null.</summary>
+    public SceneObject? selected { get; private set; }
+
+    /// <summary>The system of the running world, or null before a host started one.</summary>
+    public static PointerEventSystem? Current => World.HasCurrent ? World.Current.GetSystem<PointerEventSystem>() : null;
+
+    public void RunFrame(World world)
+    {
+        _world = world;
+        _orderBuilt = false;
+        Input.BeginFrame();
+        if (Input.WasPressed(Key.Back))
+            Application.RequestBack();
+        EndDragIfGone();
+        var samples = Input.Samples;
+        if (samples.Count > 0)
+        {
+            for (var i = 0; i < samples.Count; i++)
+                Process(samples[i].Position, samples[i].Down);
+        }
+        else if (Input.PointerPresent)
+        {
+            Process(Input.PointerPosition, Input.PointerDown);
+        }
+        else if (_hovered.Count > 0)
+        {
+            UpdateHover(null);
+        }
+        if (Input.ScrollDelta != 0 && Input.PointerPresent)
+        {
+            Pointer.scrollDelta = new Vector2(0, Input.ScrollDelta);
+            var target = FindHandler<IScrollHandler>(Pointer.hitObject);
+            Send<IScrollHandler>(target, static (h, d) => h.OnScroll(d));
+        }
+    }
+
+    /// <summary>The topmost tap-receiving graphic under a screen point, as the pointer would hit it now.</summary>
+    public Graphic? Raycast(Vector2 screenPoint)
+    {
+        if (!_orderBuilt && (_world ?? (World.HasCurrent ? World.Current : null)) is { } world)
+        {
+            _order.Build(world);
+            _orderBuilt = true;
+        }
+        var items = _order.Items;
+        for (var i = items.Length - 1; i >= 0; i--)
+        {
+            ref readonly var item = ref items[i];
+            if (item.Component is not Graphic { raycastTarget: true } g || !item.State.BlocksRaycasts || g.IsDestroyed)
+                continue;
+            if (item.State.ClipContains(screenPoint) && g.HitTest(screenPoint))
+                return g;
+        }
+        return null;
+    }
+
+    /// <summary>Gives the keyboard to <paramref name="obj"/> (null: to nobody), telling the old and new holders.</summary>
+    public void SetSelected(SceneObject? obj)
+    {
+        if (ReferenceEquals(obj, selected))
+            return;
+        var old = selected;
+        selected = obj;
+        if (EngineObject.IsAlive(old))
+            Send<IDeselectHandler>(old, static (h, _) => h.OnDeselect());
+        if (EngineObject.IsAlive(obj))
+            Send<ISelectHandler>(obj, static (h, _) => h.OnSelect());
+    }
+
+    private void Process(Vector2 position, bool down)
+    {
+        var data = Pointer;
+        data.delta = position - data.position;
+        data.position = position;
+        data.hitGraphic = Raycast(position);
+        data.hitObject = data.hitGraphic?.SceneObject;
+        UpdateHover(data.hitObject);
+        if (down && !_down)
+            Press();
+        else if (!down && _down)
+            Release();
+        else if (down)
+            Move();
+        _down = down;
+    }
+}

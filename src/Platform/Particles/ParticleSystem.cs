@@ -1,0 +1,173 @@
+using Pelorin.Platform.Core;
+using Pelorin.Platform.Drawing;
+using Pelorin.Platform.Tweens;
+
+namespace Pelorin.Platform.Particles;
+
+/// <summary>
+/// Emits sprites that fly, fall and fade. A play runs <see cref="duration"/> seconds of emission
+/// (again and again with <see cref="loop"/>): a steady <see cref="rateOverTime"/> plus <see cref="bursts"/>.
+/// Each particle takes its start lifetime, speed, size, rotation and colour when born. When emission
+/// has ended and the last particle died the system has stopped, and its <see cref="stopAction"/> runs.
+/// Units are world units (pixels with no camera); gravity pulls toward -y.
+/// </summary>
+public sealed partial class ParticleSystem : Component, IDrawable, ISortingOrder
+{
+    public float duration = 5f;
+
+    public bool loop = true;
+
+    public bool playOnAwake = true;
+
+    /// <summary>Seconds from play to the first emission.</summary>
+    public float startDelay;
+
+    public ParticleValue startLifetime = new(5f);
+
+    /// <summary>World units per second.</summary>
+    public ParticleValue startSpeed = new(100f);
+
+    /// <summary>Edge length of a particle in world units.</summary>
+    public ParticleValue startSize = new(20f);
+
+    /// <summary>Degrees.</summary>
+    public ParticleValue startRotation = new(0f);
+
+    public Color startColor = Color.white;
+
+    /// <summary>With <see cref="colorOverLifetime"/>, each particle blends to this colour by the end of its life.</summary>
+    public Color endColor = new(1f, 1f, 1f, 0f);
+
+    public bool colorOverLifetime;
+
+    /// <summary>Multiplies the size over each particle's life (0..1); none keeps it.</summary>
+    public Curve? sizeOverLifetime;
+
+    /// <summary>Pull toward -y in world units per second squared.</summary>
+    public float gravity;
+
+    public bool emissionEnabled = true;
+
+    /// <summary>Particles per second while emitting.</summary>
+    public float rateOverTime = 10f;
+
+    public List<ParticleBurst> bursts = [];
+
+    public ParticleShape shape = new();
+
+    public int maxParticles = 1000;
+
+    /// <summary>Particles keep their world place when the object moves; otherwise they move with it.</summary>
+    public bool worldSpace;
+
+    public Sprite? sprite;
+
+    public ParticleStopAction stopAction = ParticleStopAction.None;
+
+    public int sortingOrder;
+
+    private Particle[] _particles = [];
+    private int _count;
+    private float _time;
+    private float _delayLeft;
+    private float _emitCarry;
+    private bool _active;
+    private bool _emitting;
+    private bool _stopCalled;
+    private bool _paused;
+
+    public int SortingOrder => sortingOrder;
+
+    /// <summary>Only a non-zero order lifts the subtree into a layer of its own; at 0 it draws in scene order.</summary>
+    public bool StartsSortingLayer => sortingOrder != 0;
+
+    /// <summary>Played and not stopped; a play that ran out stays playing until its last particle died.</summary>
+    public bool isPlaying => _active && !_stopCalled && !_paused;
+
+    public bool isEmitting => _emitting;
+
+    /// <summary>Not playing and no particle alive.</summary>
+    public bool isStopped => !_active;
+
+    public bool isPaused => _paused;
+
+    public int particleCount => _count;
+
+    /// <summary>Seconds into the current cycle of emission.</summary>
+    public float time => _time;
+
+    protected internal override void OnEnabled()
+    {
+        ParticleRunner.For(SceneObject.World).Register(this);
+        if (playOnAwake)
+            PlaySelf();
+    }
+
+    protected internal override void OnDisabled()
+    {
+        SceneObject.World.GetSystem<ParticleRunner>()?.Unregister(this);
+        _count = 0;
+        _active = _emitting = _paused = false;
+    }
+
+    /// <summary>Starts emitting (again, if a play had ended or was stopped); unpauses a paused one.</summary>
+    public void Play(bool withChildren = true)
+    {
+        foreach (var ps in Family(withChildren))
+            ps.PlaySelf();
+    }
+
+    /// <summary>Ends emission; particles in flight live out their lives unless <paramref name="clear"/>.</summary>
+    public void Stop(bool withChildren = true, bool clear = false)
+    {
+        foreach (var ps in Family(withChildren))
+        {
+            ps._emitting = false;
+            ps._stopCalled = true;
+            ps._paused = false;
+            if (clear)
+                ps._count = 0;
+        }
+    }
+
+    public void Pause(bool withChildren = true)
+    {
+        foreach (var ps in Family(withChildren))
+            if (ps._active)
+                ps._paused = true;
+    }
+
+    public void Clear(bool withChildren = true)
+    {
+        foreach (var ps in Family(withChildren))
+            ps._count = 0;
+    }
+
+    /// <summary>Emits <paramref name="count"/> particles now, playing or not.</summary>
+    public void Emit(int count)
+    {
+        _active = true;
+        for (var i = 0; i < count; i++)
+            Spawn();
+    }
+
+    private List<ParticleSystem> Family(bool withChildren) =>
+        withChildren ? SceneObject.GetComponentsInChildren<ParticleSystem>() : [this];
+
+    private void PlaySelf()
+    {
+        if (_paused)
+        {
+            _paused = false;
+            return;
+        }
+        if (_emitting)
+            return;
+        _active = true;
+        _emitting = true;
+        _stopCalled = false;
+        _time = 0f;
+        _emitCarry = 0f;
+        _delayLeft = Math.Max(0f, startDelay);
+    }
+}

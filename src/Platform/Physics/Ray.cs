@@ -1,0 +1,85 @@
+using System.Numerics;
+using Pelorin.Platform.Core;
+
+namespace Pelorin.Platform.Physics;
+
+/// <summary>A half-line from <see cref="origin"/> along <see cref="direction"/> (kept at unit length).</summary>
+public readonly struct Ray
+{
+    public readonly Vector3 origin;
+    public readonly Vector3 direction;
+
+    public Ray(Vector3 origin, Vector3 direction)
+    {
+        this.origin = origin;
+        this.direction = direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : Vector3.UnitZ;
+    }
+
+    public Vector3 GetPoint(float distance) => origin + direction * distance;
+
+    public override string ToString() => $"Ray {origin} -> {direction}";
+}
+
+/// <summary>Where a ray met a collider.</summary>
+public readonly struct RaycastHit(Collider3D collider, Vector3 point, Vector3 normal, float distance)
+{
+    public Collider3D collider { get; } = collider;
+
+    public Vector3 point { get; } = point;
+
+    public Vector3 normal { get; } = normal;
+
+    public float distance { get; } = distance;
+
+    public Transform transform => collider.Transform;
+
+    public SceneObject sceneObject => collider.SceneObject;
+}
+
+/// <summary>Questions about the current world's colliders.</summary>
+public static class PhysicsQueries
+{
+    /// <summary>The nearest collider the ray hits within <paramref name="maxDistance"/>.</summary>
+    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
+    {
+        hit = default;
+        var found = false;
+        var best = maxDistance;
+        var colliders = PhysicsWorld.For(World.Current).Colliders3D;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            if (!colliders[i].Raycast(ray, best, out var h) || (found && h.distance >= best))
+                continue;
+            hit = h;
+            best = h.distance;
+            found = true;
+        }
+        return found;
+    }
+
+    /// <summary>Every hit of the ray, nearest first.</summary>
+    public static List<RaycastHit> RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity)
+    {
+        var list = new List<RaycastHit>();
+        foreach (var c in PhysicsWorld.For(World.Current).Colliders3D)
+            if (c.Raycast(ray, maxDistance, out var h))
+                list.Add(h);
+        list.Sort(static (a, b) => a.distance.CompareTo(b.distance));
+        return list;
+    }
+
+    /// <summary>The shown 2D colliders whose shape holds the world point.</summary>
+    public static List<Collider2D> OverlapPoint(System.Numerics.Vector2 point)
+    {
+        var list = new List<Collider2D>();
+        foreach (var c in World.Current.FindAll<Collider2D>())
+        {
+            if (!c.IsActiveAndEnabled)
+                continue;
+            c.RefreshShape();
+            if (c.OverlapPoint(point))
+                list.Add(c);
+        }
+        return list;
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Pelorin.Platform.Core;
+using Pelorin.Platform.Drawing;
+
+namespace Pelorin.Platform.UI;
+
+/// <summary>
+/// Base of everything an interface draws in its rectangle: a colour, tap reception, and the shared
+/// drawing steps (group alpha, press tint, shadow and outline copies, the colour effect). Subclasses
+/// only put their own shape into the list, in local units, through <see cref="Populate"/>.
+/// </summary>
+public abstract class Graphic : Component, IDrawable
+{
+    public Color color = Color.white;
+
+    /// <summary>Whether the pointer ray can stop at this graphic.</summary>
+    public bool raycastTarget = true;
+
+    /// <summary>Multiplied into the colour by a button's state; not part of the scene values.</summary>
+    internal Color TintColor = Color.white;
+
+    public RectTransform? rectTransform => Transform as RectTransform;
+
+    /// <summary>The local rectangle, or an empty one on an object without a rectangle layout.</summary>
+    public Rect LocalRect => Transform is RectTransform rt ? rt.rect : default;
+
+    protected internal override void OnCreated()
+    {
+        if (Transform is not RectTransform)
+            Diagnostics.Log.Warning($"{GetType().Name} on '{Name}' has no RectTransform, so it has no size: create the object with new SceneObject(name, parent, new RectTransform())");
+    }
+
+    public void Draw(DrawContext context)
+    {
+        var c = color * TintColor;
+        var alpha = c.a * context.Alpha;
+        if (alpha <= 0.001f)
+            return;
+        c = c.WithAlpha(alpha);
+        var list = context.List;
+        var m = Transform.LocalToWorldMatrix;
+        var components = SceneObject.Components;
+        ColorEffect? effect = null;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Shadow { Enabled: true } shadow:
+                    list.SetEffect(DrawEffect.None);
+                    var sc = shadow.effectColor;
+                    sc = sc.WithAlpha(sc.a * (shadow.useGraphicAlpha ? alpha : context.Alpha));
+                    for (var k = 0; k < shadow.OffsetCount; k++)
+                        Populate(list, m, shadow.GetOffset(k), sc, replaceColor: true);
+                    break;
+                case ColorEffect { Enabled: true } fx:
+                    effect = fx;
+                    break;
+            }
+        }
+        list.SetEffect(effect?.ToDrawEffect() ?? DrawEffect.None);
+        Populate(list, m, Vector2.Zero, c, replaceColor: false);
+    }
+
+    /// <summary>Puts the shape into the list: local points moved by <paramref name="offset"/>, through <paramref name="toWorld"/>.</summary>
+    /// <param name="replaceColor">Draw everything in <paramref name="color"/> (shadow copies) instead of multiplying it in.</param>
+    protected abstract void Populate(DrawList list, in Matrix4x4 toWorld, Vector2 offset, Color color, bool replaceColor);
+
+    /// <summary>Whether a screen point lies on the graphic (its rectangle by default).</summary>
+    public virtual bool HitTest(Vector2 screenPoint)
+    {
+        if (Transform is not RectTransform rt)
+            return false;
+        return rt.rect.Contains(rt.ScreenToLocal(screenPoint));
+    }
+
+    /// <summary>Adds one quad given by local corners (bottom-left, bottom-right, top-right, top-left) and their texture coordinates.</summary>
+    protected static void AddQuad(DrawList list, Texture? texture, in Matrix4x4 m, Vector2 offset, Color c,
+        Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3)
+    {
+        list.AddQuad(texture,
+            new DrawVertex { Position = Vector2.Transform(p0 + offset, m), Uv = t0, Color = c },
+            new DrawVertex { Position = Vector2.Transform(p1 + offset, m), Uv = t1, Color = c },
+            new DrawVertex { Position = Vector2.Transform(p2 + offset, m), Uv = t2, Color = c },
+            new DrawVertex { Position = Vector2.Transform(p3 + offset, m), Uv = t3, Color = c });
+    }
+}

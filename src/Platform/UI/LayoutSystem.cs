@@ -1,0 +1,36 @@
+using Pelorin.Platform.Core;
+
+namespace Pelorin.Platform.UI;
+
+/// <summary>
+/// Resolves rectangle layouts at the layout stage: root canvases follow the viewport, then, only
+/// when some size, anchor, pivot or parent changed since the last pass, every rectangle's local
+/// position is brought in line with its anchored position. A steady frame costs one look per root.
+/// </summary>
+public sealed class LayoutSystem : IFrameSystem
+{
+    private int _resolved = -1;
+
+    public void RunFrame(World world) => Resolve(world);
+
+    public void Resolve(World world)
+    {
+        var roots = world.Roots;
+        for (var i = 0; i < roots.Count; i++)
+            if (roots[i].ActiveInHierarchy && roots[i].GetComponent<Canvas>() is { Enabled: true } canvas)
+                canvas.FitScreen();
+        if (_resolved == RectTransform.LayoutGeneration)
+            return;
+        _resolved = RectTransform.LayoutGeneration;
+        for (var i = 0; i < roots.Count; i++)
+            Apply(roots[i]);
+    }
+
+    private static void Apply(SceneObject obj)
+    {
+        if (obj.Transform is RectTransform rt)
+            rt.ApplyPosition();
+        for (var i = 0; i < obj.ChildCount; i++)
+            Apply(obj.GetChild(i));
+    }
+}

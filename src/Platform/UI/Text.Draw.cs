@@ -1,0 +1,88 @@
+using System.Numerics;
+using Pelorin.Platform.Drawing;
+using Pelorin.Platform.Typography;
+
+namespace Pelorin.Platform.UI;
+
+public sealed partial class Text
+{
+    private TextSettings Settings(bool wrap, bool truncate, bool bestFit)
+    {
+        var r = LocalRect;
+        return new TextSettings
+        {
+            Font = font,
+            FontSize = _fontSize,
+            Alignment = _alignment,
+            LineSpacing = _lineSpacing,
+            Wrap = wrap,
+            Truncate = truncate,
+            Rect = new Vector4(r.x, r.y, r.width, r.height),
+            BestFit = bestFit,
+            MinSize = _resizeTextMinSize,
+            MaxSize = _resizeTextMaxSize,
+        };
+    }
+
+    private void ParseInto(List<StyledChar> chars) =>
+        RichText.Parse(_text, _supportRichText, _fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic,
+            _fontStyle is FontStyle.Italic or FontStyle.BoldAndItalic, chars);
+
+    private void EnsureLayout()
+    {
+        var r = LocalRect;
+        var size = new Vector2(r.width, r.height);
+        if (!_dirty && size == _laidSize && ReferenceEquals(_laidFont, font))
+            return;
+        _dirty = false;
+        _laidSize = size;
+        _laidFont = font;
+        var chars = _scratch ??= [];
+        ParseInto(chars);
+        _metrics = TextLayout.Layout(chars, Settings(_horizontalOverflow == HorizontalWrapMode.Wrap,
+            _verticalOverflow == VerticalWrapMode.Truncate, _resizeTextForBestFit), _glyphs);
+    }
+
+    private TextMetrics Measure(bool wrap)
+    {
+        var chars = _scratch ??= [];
+        ParseInto(chars);
+        return TextLayout.Layout(chars, Settings(wrap, truncate: false, bestFit: false), null);
+    }
+
+    protected override void Populate(DrawList list, in Matrix4x4 m, Vector2 offset, Color color, bool replaceColor)
+    {
+        EnsureLayout();
+        if (_glyphs.Count == 0)
+            return;
+        // Glyph size and turn follow the object's world scale and rotation in the screen plane.
+        var axis = new Vector2(m.M11, m.M12);
+        var scale = axis.Length();
+        var rotation = MathF.Atan2(axis.Y, axis.X) * (180f / MathF.PI);
+        for (var i = 0; i < _glyphs.Count; i++)
+        {
+            var g = _glyphs[i];
+            var c = replaceColor || !g.HasColor ? color : g.Color.WithAlpha(g.Color.a * color.a);
+            list.AddGlyph(new DrawGlyph
+            {
+                Codepoint = g.Codepoint,
+                Origin = Vector2.Transform(g.Origin + offset, m),
+                Size = g.Size * scale,
+                Rotation = rotation,
+                Color = c,
+                Bold = g.Bold,
+                Italic = g.Italic,
+            });
+        }
+    }
+
+    /// <summary>Where a caret after the last character goes, in local units: its baseline point and the line's height.</summary>
+    public (Vector2 Baseline, float LineHeight) EndOfText
+    {
+        get
+        {
+            EnsureLayout();
+            return (_metrics.End, _metrics.EndLineHeight);
+        }
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Pelorin.Platform.Core;
+using Pelorin.Platform.Drawing;
+using Pelorin.Platform.Typography;
+
+namespace Pelorin.Platform.UI;
+
+/// <summary>
+/// A text in the rectangle, in the bundled font: size, style, alignment, wrap or overflow, line spacing,
+/// best fit and rich text. The glyph layout is kept until the text, a setting, the rectangle's size or
+/// the font changes; colour changes do not lay it out again.
+/// </summary>
+public sealed partial class Text : Graphic
+{
+    public static readonly Color DefaultColor = new(0.196f, 0.196f, 0.196f);
+
+    [ThreadStatic] private static List<StyledChar>? _scratch;
+
+    [SetInScene] private string _text = "";
+    [SetInScene] private Font? _font;
+    [SetInScene] private int _fontSize = 24;
+    [SetInScene] private FontStyle _fontStyle;
+    [SetInScene] private TextAnchor _alignment;
+    [SetInScene] private float _lineSpacing = 1f;
+    [SetInScene] private bool _supportRichText = true;
+    [SetInScene] private HorizontalWrapMode _horizontalOverflow;
+    [SetInScene] private VerticalWrapMode _verticalOverflow;
+    [SetInScene] private bool _resizeTextForBestFit;
+    [SetInScene] private int _resizeTextMinSize = 10;
+    [SetInScene] private int _resizeTextMaxSize = 40;
+
+    private readonly List<LaidGlyph> _glyphs = [];
+    private bool _dirty = true;
+    private Vector2 _laidSize;
+    private Font? _laidFont;
+    private TextMetrics _metrics;
+
+    public Text() => color = DefaultColor;
+
+    public string text
+    {
+        get => _text;
+        set => Set(ref _text, value ?? "");
+    }
+
+    /// <summary>The font whose metrics place the glyphs; the bundled font when not set.</summary>
+    public Font font
+    {
+        get => _font ?? Font.Default;
+        set => Set(ref _font, value);
+    }
+
+    public int fontSize
+    {
+        get => _fontSize;
+        set => Set(ref _fontSize, Math.Max(0, value));
+    }
+
+    public FontStyle fontStyle
+    {
+        get => _fontStyle;
+        set => Set(ref _fontStyle, value);
+    }
+
+    public TextAnchor alignment
+    {
+        get => _alignment;
+        set => Set(ref _alignment, value);
+    }
+
+    /// <summary>Distance between baselines as a multiple of the font's line height.</summary>
+    public float lineSpacing
+    {
+        get => _lineSpacing;
+        set => Set(ref _lineSpacing, value);
+    }
+
+    public bool supportRichText
+    {
+        get => _supportRichText;
+        set => Set(ref _supportRichText, value);
+    }
+
+    public HorizontalWrapMode horizontalOverflow
+    {
+        get => _horizontalOverflow;
+        set => Set(ref _horizontalOverflow, value);
+    }
+
+    public VerticalWrapMode verticalOverflow
+    {
+        get => _verticalOverflow;
+        set => Set(ref _verticalOverflow, value);
+    }
+
+    /// <summary>Use the largest size from <see cref="resizeTextMinSize"/> to <see cref="resizeTextMaxSize"/> at which the text fits.</summary>
+    public bool resizeTextForBestFit
+    {
+        get => _resizeTextForBestFit;
+        set => Set(ref _resizeTextForBestFit, value);
+    }
+
+    public int resizeTextMinSize
+    {
+        get => _resizeTextMinSize;
+        set => Set(ref _resizeTextMinSize, value);
+    }
+
+    public int resizeTextMaxSize
+    {
+        get => _resizeTextMaxSize;
+        set => Set(ref _resizeTextMaxSize, value);
+    }
+
+    /// <summary>The glyphs as laid out now, in local units.</summary>
+    public IReadOnlyList<LaidGlyph> Glyphs
+    {
+        get
+        {
+            EnsureLayout();
+            return _glyphs;
+        }
+    }
+
+    /// <summary>Size of the laid-out block (widest line, height of the kept lines) and the size used.</summary>
+    public TextMetrics Metrics
+    {
+        get
+        {
+            EnsureLayout();
+            return _metrics;
+        }
+    }
+
+    /// <summary>The width the text needs on one line per paragraph, at its own size.</summary>
+    public float preferredWidth => Measure(wrap: false).Size.X;
+
+    /// <summary>The height the text needs at the rectangle's width.</summary>
+    public float preferredHeight => Measure(wrap: _horizontalOverflow == HorizontalWrapMode.Wrap).Size.Y;
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        _dirty = true;
+    }
+}

@@ -1,0 +1,108 @@
+using Pelorin.Platform.Core;
+using Pelorin.Platform.Drawing;
+using Pelorin.Platform.Hosting;
+using Pelorin.Platform.Rendering;
+using Pelorin.Platform.UI;
+using VoroUtils;
+
+namespace Pelorin.Behaviours.Tests.Waves;
+
+[Collection("ProcessState")]
+public sealed class SineColorTests : IDisposable
+{
+    private static readonly Color Halfway = new(1f, 0.5f, 0.5f, 1f);
+    private readonly HeadlessHost _host = new(frameTime: 1f / 60f);
+
+    public void Dispose() => _host.Dispose();
+
+    private static void AssertColor(Color expected, Color actual)
+    {
+        Assert.True(MathF.Abs(expected.r - actual.r) < 1e-3f && MathF.Abs(expected.g - actual.g) < 1e-3f
+            && MathF.Abs(expected.b - actual.b) < 1e-3f && MathF.Abs(expected.a - actual.a) < 1e-3f, $"expected {expected}, got {actual}");
+    }
+
+    private static UISineColor MakeUi(Action<UISineColor>? setUp = null)
+    {
+        var obj = new SceneObject("glow", null, new RectTransform());
+        obj.SetActive(false);
+        obj.AddComponent<Image>();
+        var wave = obj.AddComponent<UISineColor>();
+        setUp?.Invoke(wave);
+        obj.SetActive(true);
+        return wave;
+    }
+
+    [Fact]
+    public void TheInterfaceColourStartsHalfwayAndSwingsToBothEnds()
+    {
+        var wave = MakeUi(w => w.periodOffset = 1f);
+        var image = wave.GetComponent<Image>()!;
+
+        wave._UpdateFromPhase();
+        AssertColor(Halfway, image.color);
+        _host.Step(60);
+        AssertColor(Color.red, image.color);
+        _host.Step(120);
+        AssertColor(Color.white, image.color);
+    }
+
+    [Fact]
+    public void CreationTakesTheOwnGraphicAndAmplitudeOne()
+    {
+        var other = new SceneObject("other", null, new RectTransform()).AddComponent<Image>();
+        var wave = MakeUi(w =>
+        {
+            w.graphic = other;
+            w.magnitude = 5f;
+        });
+
+        Assert.Same(wave.GetComponent<Image>(), wave.graphic);
+        Assert.Equal(1f, wave.magnitude);
+        wave.setPase(0.25f);
+        Assert.Equal(1f, wave.GetValue(), 5);
+        AssertColor(Color.white, other.color);
+    }
+
+    [Fact]
+    public void ALargerAmplitudeHoldsTheEndColour()
+    {
+        var wave = MakeUi();
+        wave.magnitude = 3f;
+
+        wave.setPase(0.1f);
+
+        AssertColor(Color.red, wave.GetComponent<Image>()!.color);
+    }
+
+    [Fact]
+    public void TheMaterialWaveStartsFromTheRenderersOwnColour()
+    {
+        var obj = new SceneObject("lamp");
+        obj.SetActive(false);
+        var shared = new Material("lamp") { color = Color.blue };
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.sharedMaterial = shared;
+        var wave = obj.AddComponent<MaterialSineColor>();
+        wave.targetColor = Color.green;
+        obj.SetActive(true);
+
+        Assert.Equal(Color.blue, wave.currentColor);
+        wave.setPase(0.75f);
+        AssertColor(Color.blue, renderer.material.color);
+        wave.setPase(0.25f);
+        AssertColor(Color.green, renderer.material.color);
+        Assert.Equal(Color.blue, shared.color);
+        Assert.True(renderer.HasOwnMaterial);
+    }
+
+    [Fact]
+    public void AMaterialWaveWithoutRendererDoesNothing()
+    {
+        var wave = new SceneObject("bare").AddComponent<MaterialSineColor>();
+
+        wave.setPase(0.25f);
+        _host.Step(3);
+
+        Assert.Equal(Color.white, wave.currentColor);
+    }
+}

@@ -1,0 +1,41 @@
+using Pelorin.Platform.Drawing;
+using Pelorin.Platform.Figures;
+using Pelorin.Platform.Hosting;
+using Pelorin.Platform.Resources;
+
+namespace Pelorin.Platform.Tests.Figures;
+
+/// <summary>The swimming figures of the game's assets load and build the way the pool asks for them.</summary>
+[Collection("ProcessState")]
+public class GameFigureTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public static TheoryData<int> Levels() => [.. Enumerable.Range(1, 34)];
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void EveryLevelBuildsAnArmatureThatRuns(int level)
+    {
+        var name = $"Lv_{level}";
+        if (AssetLibrary.ResolveFile($"figures/{name}/{name}_ske", ".json") is null)
+            return; // not generated yet
+        Assert.NotNull(FigureLibrary.LoadSkeleton(name + "_ske", name, 0.01f));
+        Assert.NotNull(FigureLibrary.LoadAtlas(name + "_tex", name, 1f));
+        var figure = FigureLibrary.Build("Armature", name);
+        Assert.NotNull(figure);
+        figure.Play("run");
+        Assert.True(figure.isPlaying);
+        Assert.Equal(0, figure.Armature!.GetAnimation("run")!.playTimes);
+        _host.Step(30);
+        var list = new DrawList();
+        figure.Draw(new DrawContext(list));
+        Assert.Equal(figure.Armature.Slots.Count * 4, list.VertexCount);
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}

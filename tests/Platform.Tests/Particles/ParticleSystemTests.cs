@@ -1,0 +1,226 @@
+using System.Numerics;
+using Pelorin.Platform.Core;
+using Pelorin.Platform.Drawing;
+using Pelorin.Platform.Hosting;
+using Pelorin.Platform.Particles;
+using Pelorin.Platform.Services;
+using Pelorin.Platform.Tweens;
+
+namespace Pelorin.Platform.Tests.Particles;
+
+[Collection("ProcessState")]
+public class ParticleSystemTests : IDisposable
+{
+    private const float Frame = 1f / 16f;
+    private readonly HeadlessHost _host = new(frameTime: Frame);
+
+    /// <summary>A one-shot system: one burst of <paramref name="count"/> at the start, no steady rate.</summary>
+    private static ParticleSystem Burst(ParticleValue lifetime, int count = 10, float duration = 1f, string name = "fx")
+    {
+        var ps = new SceneObject(name).AddComponent<ParticleSystem>();
+        ps.loop = false;
+        ps.duration = duration;
+        ps.rateOverTime = 0f;
+        ps.startLifetime = lifetime;
+        ps.bursts.Add(new ParticleBurst(0f, count));
+        return ps;
+    }
+
+    private void Run(float seconds) => _host.Step((int)MathF.Round(seconds / Frame));
+
+    [Fact]
+    public void AConstantLifetimeEndsEveryParticleAtOnce()
+    {
+        var ps = Burst(new ParticleValue(0.75f));
+        Run(0.6875f);
+        Assert.Equal(10, ps.particleCount);
+        Run(0.0625f);
+        Assert.Equal(0, ps.particleCount);
+    }
+
+    [Fact]
+    public void APickBetweenTwoConstantsSpreadsTheDeathsOverThatRange()
+    {
+        EngineRandom.Seed(5);
+        var ps = Burst(ParticleValue.Between(0.5f, 1.25f), count: 200);
+        Run(0.4375f);
+        Assert.Equal(200, ps.particleCount);
+        Run(0.375f);
+        Assert.InRange(ps.particleCount, 60, 140);
+        Run(0.5f);
+        Assert.Equal(0, ps.particleCount);
+    }
+
+    [Fact]
+    public void ACurveLifetimeIsReadAtTheSystemsProgress()
+    {
+        var ps = Burst(ParticleValue.Over(Curve.Line(0.25f, 1.5f)), count: 5, duration: 1f);
+        ps.bursts.Add(new ParticleBurst(0.5f, 5));
+        // Born at 0 s, when the curve reads 0.25.
+        Run(0.1875f);
+        Assert.Equal(5, ps.particleCount);
+        Run(0.125f);
+        Assert.Equal(0, ps.particleCount);
+        // Born at 0.5 s, when the curve reads 0.875: gone at 1.375 s.
+        Run(0.25f);
+        Assert.Equal(5, ps.particleCount);
+        Run(0.75f);
+        Assert.Equal(5, ps.particleCount);
+        Run(0.0625f);
+        Assert.Equal(0, ps.particleCount);
+    }
+
+    [Theory]
+    [InlineData(ParticleValueMode.Constant, 0.8f)]
+    [InlineData(ParticleValueMode.TwoConstants, 1.2f)]
+    [InlineData(ParticleValueMode.Curve, 0f)]
+    [InlineData(ParticleValueMode.TwoCurves, 0f)]
+    public void TheLongestConstantLifetimeIsKnownForEachForm(ParticleValueMode mode, float expected)
+    {
+        var value = mode switch
+        {
+            ParticleValueMode.Constant => new ParticleValue(0.8f),
+            ParticleValueMode.TwoConstants => ParticleValue.Between(1.2f, 0.5f),
+            ParticleValueMode.Curve => ParticleValue.Over(Curve.Constant(3f)),
+            _ => ParticleValue.BetweenCurves(Curve.Constant(1f), Curve.Constant(2f)),
+        };
+        Assert.Equal(expected, value.ConstantMax);
+    }
+
+    [Fact]
+    public void ASteadyRateEmitsItsNumberPerSecond()
+    {
+        var ps = new SceneObject("rain").AddComponent<ParticleSystem>();
+        ps.rateOverTime = 16f;
+        ps.startLifetime = new ParticleValue(10f);
+        Run(2f);
+        Assert.Equal(32, ps.particleCount);
+    }
+
+    [Fact]
+    public void GravityPullsParticlesDown()
+    {
+        var ps = Burst(new ParticleValue(5f), count: 1);
+        ps.startSpeed = new ParticleValue(0f);
+        ps.gravity = 100f;
+        Run(1f);
+        var list = new DrawList();
+        ps.Draw(new DrawContext(list));
+        var centre = (list.Vertices[0].Position + list.Vertices[2].Position) / 2f;
+        // Semi-implicit steps of 1/16 s land a little below the exact 50.
+        Assert.InRange(centre.Y, -54f, -50f);
+    }
+
+    public static TheoryData<ParticleStopAction> StopActions() => [.. Enum.GetValues<ParticleStopAction>()];
+
+    [Theory]
+    [MemberData(nameof(StopActions))]
+    public void TheStopActionRunsOnceTheLastParticleDied(ParticleStopAction action)
+    {
+        var ps = Burst(new ParticleValue(0.5f), duration: 0.25f);
+        ps.stopAction = action;
+        var listener = ps.SceneObject.AddComponent<StopListener>();
+        Run(0.25f);
+        Assert.True(ps.isPlaying);
+        Run(0.3125f);
+        Assert.False(ps.isPlaying);
+        Assert.True(ps.isStopped);
+        var obj = ps.SceneObject;
+        Assert.Equal(action == ParticleStopAction.Hide, !obj.ActiveSelf);
+        Assert.Equal(action == ParticleStopAction.Destroy, obj.IsDestroyed);
+        Assert.Equal(action == ParticleStopAction.Callback ? 1 : 0, listener.Stops);
+        Run(1f);
+        Assert.Equal(action == ParticleStopAction.Callback ? 1 : 0, listener.Stops);
+    }
+
+    private sealed class StopListener : Component
+    {
+        public int Stops;
+
+        protected override void OnParticlesStopped() => Stops++;
+    }
+
+    [Fact]
+    public void StopEndsEmissionAtOnceAndTheRestLiveOut()
+    {
+        var ps = new SceneObject("loop").AddComponent<ParticleSystem>();
+        ps.rateOverTime = 16f;
+        ps.startLifetime = new ParticleValue(0.5f);
+        ps.stopAction = ParticleStopAction.Callback;
+        var listener = ps.SceneObject.AddComponent<StopListener>();
+        Run(1f);
+        ps.Stop();
+        Assert.False(ps.isPlaying);
+        Assert.False(ps.isEmitting);
+        var alive = ps.particleCount;
+        Assert.True(alive > 0);
+        Run(0.25f);
+        Assert.InRange(ps.particleCount, 1, alive - 1);
+        Run(0.375f);
+        Assert.Equal(0, ps.particleCount);
+        Assert.Equal(1, listener.Stops);
+        ps.Play();
+        Run(0.25f);
+        Assert.True(ps.isPlaying);
+        Assert.True(ps.particleCount > 0);
+    }
+
+    [Fact]
+    public void PlayAndStopReachTheChildrenUnlessToldNot()
+    {
+        var parent = Burst(new ParticleValue(1f), name: "parent");
+        var child = Burst(new ParticleValue(1f), name: "child");
+        child.SceneObject.SetParent(parent.SceneObject, false);
+        parent.Stop(clear: true);
+        _host.Step();
+        Assert.False(parent.isPlaying || child.isPlaying);
+        parent.Play(withChildren: false);
+        Assert.True(parent.isPlaying);
+        Assert.False(child.isPlaying);
+        parent.Play();
+        Assert.True(child.isPlaying);
+        parent.Stop(clear: true);
+        Assert.False(child.isPlaying);
+        Assert.Equal(0, child.particleCount);
+    }
+
+    [Fact]
+    public void EachParticleDrawsOneQuadOfItsSprite()
+    {
+        var texture = new Texture("fx.png", 64, 32);
+        var ps = Burst(new ParticleValue(1f), count: 3);
+        ps.sprite = new Sprite("spark", texture, 32, 0, 32, 32, new Vector2(0.5f, 0.5f), Vector4.Zero);
+        ps.startSize = new ParticleValue(10f);
+        ps.startSpeed = new ParticleValue(0f);
+        ps.shape.kind = ParticleShapeKind.Point;
+        ps.Transform.LocalPosition = new Vector3(100, 200, 0);
+        _host.Step();
+        var list = new DrawList();
+        ps.Draw(new DrawContext(list) { Alpha = 0.5f });
+        Assert.Equal(12, list.VertexCount);
+        Assert.Same(texture, list.Commands[0].Texture);
+        var v = list.Vertices;
+        Assert.Equal(new Vector2(95, 195), v[0].Position);
+        Assert.Equal(new Vector2(105, 205), v[2].Position);
+        Assert.Equal(new Vector2(0.5f, 1f), v[0].Uv);
+        Assert.Equal(0.5f, v[0].Color.a);
+    }
+
+    [Fact]
+    public void HidingTheObjectClearsItAndShowingItPlaysAgain()
+    {
+        var ps = Burst(new ParticleValue(5f));
+        Run(0.25f);
+        ps.SceneObject.SetActive(false);
+        Assert.Equal(0, ps.particleCount);
+        ps.SceneObject.SetActive(true);
+        Run(0.0625f);
+        Assert.Equal(10, ps.particleCount);
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}

@@ -1,0 +1,202 @@
+using System.Numerics;
+using Pelorin.Platform.Drawing;
+using Pelorin.Platform.Input;
+using Pelorin.Platform.UI;
+
+namespace Pelorin.Platform.Tests.UI;
+
+[Collection("ProcessState")]
+public sealed class ControlTests : UiScene
+{
+    private (Button Button, Image Image) MakeButton(float x = 0, float y = 0)
+    {
+        var image = ImageBox("button", x, y, 200, 100);
+        return (image.SceneObject.AddComponent<Button>(), image);
+    }
+
+    [Fact]
+    public void AButtonCallsItsListenersOnATapAndNotWhenSwitchedOff()
+    {
+        var (button, _) = MakeButton();
+        var taps = 0;
+        button.onClick.AddListener(() => taps++);
+        Host.Step();
+
+        Host.Tap(new Vector2(100, 50));
+        button.interactable = false;
+        Host.Tap(new Vector2(100, 50));
+
+        Assert.Equal(1, taps);
+    }
+
+    [Fact]
+    public void APressedButtonIsDrawnTintedAndASwitchedOffOneGrey()
+    {
+        var (button, _) = MakeButton();
+        Host.Step();
+        var normal = Host.DrawList.Vertices[0].Color;
+
+        Host.PointerDown(new Vector2(100, 50));
+        Host.Step();
+        var pressed = Host.DrawList.Vertices[0].Color;
+        Host.PointerUp();
+        Host.Step();
+        button.interactable = false;
+        Host.Step();
+        var off = Host.DrawList.Vertices[0].Color;
+
+        Assert.Equal(Color.white, normal);
+        Assert.Equal(button.colors.pressedColor, pressed);
+        Assert.Equal(button.colors.disabledColor, off);
+    }
+
+    private Slider MakeSlider(Slider.Direction direction = Slider.Direction.LeftToRight)
+    {
+        var back = ImageBox("slider", 100, 100, 400, 40);
+        var slider = back.SceneObject.AddComponent<Slider>();
+        var area = UiObject.Create("area", back.SceneObject);
+        area.Rect().Stretch();
+        var fill = UiObject.Create("fill", area);
+        fill.Rect().Stretch();
+        fill.AddComponent<Image>().raycastTarget = false;
+        slider.fillRect = fill.Rect();
+        slider.direction = direction;
+        return slider;
+    }
+
+    [Fact]
+    public void DraggingASliderSetsItsValueFromThePointer()
+    {
+        var slider = MakeSlider();
+        var values = new List<float>();
+        slider.onValueChanged.AddListener(values.Add);
+        Host.Step();
+
+        Host.Drag(new Vector2(200, 120), new Vector2(400, 120), steps: 2);
+
+        Assert.Equal([0.25f, 0.5f, 0.75f], values.Select(v => MathF.Round(v, 4)));
+        Assert.Equal(0.75f, slider.value, 4);
+        Near(new Vector2(0.75f, 1f), slider.fillRect!.anchorMax);
+
+        Host.Drag(new Vector2(450, 120), new Vector2(900, 120), steps: 1);
+        Assert.Equal(1f, slider.value);
+    }
+
+    [Theory]
+    [InlineData(Slider.Direction.RightToLeft, 0.75f)]
+    [InlineData(Slider.Direction.LeftToRight, 0.25f)]
+    public void TheSliderDirectionDecidesWhichEndIsTheMinimum(Slider.Direction direction, float expected)
+    {
+        var slider = MakeSlider(direction);
+        Host.Step();
+
+        Host.Tap(new Vector2(200, 120));
+
+        Assert.Equal(expected, slider.value, 3);
+    }
+
+    [Fact]
+    public void SliderValuesClampAndRoundToTheirRange()
+    {
+        var slider = MakeSlider();
+        slider.minValue = 0;
+        slider.maxValue = 39;
+        slider.wholeNumbers = true;
+        var changes = 0;
+        slider.onValueChanged.AddListener(_ => changes++);
+
+        slider.value = 12.4f;
+        slider.value = 12.2f;
+        slider.value = 100;
+
+        Assert.Equal(39, slider.value);
+        Assert.Equal(2, changes);
+        Assert.Equal(1f, slider.normalizedValue);
+    }
+
+    [Fact]
+    public void AFieldTakesTypingAfterATapAndReportsTheEndOfTheEdit()
+    {
+        var image = ImageBox("field", 0, 0, 300, 60);
+        var field = image.SceneObject.AddComponent<InputField>();
+        var label = UiObject.Create("text", image.SceneObject).AddComponent<Text>();
+        field.textComponent = label;
+        field.characterLimit = 5;
+        var ended = new List<string>();
+        field.onEndEdit.AddListener(ended.Add);
+        Host.Step();
+
+        Host.TypeText("ignored");
+        Host.Step();
+        Host.Tap(new Vector2(100, 30));
+        Host.TypeText("鱼abcdef");
+        Host.Step();
+        Host.PressKey(Key.Backspace);
+        Host.Step();
+        Assert.Equal("鱼abc", field.text);
+        Assert.Equal("鱼abc", label.text);
+        Assert.Empty(ended);
+
+        Host.PressKey(Key.Enter);
+        Host.Step();
+        Assert.Equal(["鱼abc"], ended);
+        Assert.False(field.isFocused);
+    }
+
+    [Fact]
+    public void TappingElsewhereEndsTheEditAndNumbersFieldsKeepDigits()
+    {
+        var image = ImageBox("field", 0, 0, 300, 60);
+        var field = image.SceneObject.AddComponent<InputField>();
+        field.contentType = InputField.ContentType.IntegerNumber;
+        var ended = new List<string>();
+        field.onEndEdit.AddListener(ended.Add);
+        Host.Step();
+
+        Host.Tap(new Vector2(100, 30));
+        Host.TypeText("-1x2");
+        Host.Step();
+        Host.Tap(new Vector2(600, 600));
+
+        Assert.Equal(["-12"], ended);
+    }
+
+    [Fact]
+    public void ATextLaysOutAgainOnlyWhenItsContentOrSizeChanges()
+    {
+        var text = Box("label", 0, 0, 1000, 100).AddComponent<Text>();
+        text.text = "aaa bbb";
+        text.fontSize = 20;
+        var glyphs = text.Glyphs;
+        Assert.Equal(1, text.Metrics.LineCount);
+        var before = text.Metrics;
+
+        text.color = Color.red;
+        Assert.Equal(before, text.Metrics);
+        text.rectTransform!.sizeDelta = new Vector2(60, 100);
+        Assert.Equal(2, text.Metrics.LineCount);
+        text.text = "a";
+        Assert.Single(text.Glyphs);
+        Assert.Same(glyphs, text.Glyphs);
+    }
+
+    [Fact]
+    public void ATextDrawsItsGlyphsInWorldSizeAndTheRichColours()
+    {
+        var parent = Box("scaled", 0, 0, 400, 100);
+        parent.Transform.LocalScale = new Vector3(2, 2, 1);
+        var text = Box("label", parent, 0, 0, 400, 100).AddComponent<Text>();
+        text.text = "a<color=red>b</color>";
+        text.fontSize = 10;
+        text.color = new Color(0, 0, 1, 0.5f);
+
+        Host.Step();
+        var glyphs = Host.DrawList.Glyphs.ToArray();
+
+        Assert.Equal(2, glyphs.Length);
+        Assert.Equal(20f, glyphs[0].Size);
+        Assert.Equal(new Color(0, 0, 1, 0.5f), glyphs[0].Color);
+        Assert.Equal(new Color(1, 0, 0, 0.5f), glyphs[1].Color);
+        Assert.Equal((int)'b', glyphs[1].Codepoint);
+    }
+}

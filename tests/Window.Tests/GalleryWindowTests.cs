@@ -1,0 +1,104 @@
+namespace Pelorin.Window.Tests;
+
+/// <summary>
+/// The interface gallery in the real window (450 x 800, so 0.625 window pixels per reference pixel;
+/// the page starts 110 reference pixels below the top, under the header).
+/// </summary>
+public sealed class GalleryWindowTests : IDisposable
+{
+    private const float Scale = 450f / 720f;
+    private const float PageTop = 110f;
+
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "pelorin-gallery-" + Guid.NewGuid().ToString("N"));
+
+    public GalleryWindowTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir))
+            Directory.Delete(_dir, recursive: true);
+    }
+
+    private static (int X, int Y) Window(float pageX, float pageY) => ((int)(pageX * Scale), (int)((pageY + PageTop) * Scale));
+
+    private PngImage Shoot(string name, params string[] extra)
+    {
+        var shot = Path.Combine(_dir, name + ".png");
+        var args = new[] { "--scene", "gallery", "--frames", "24", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data") }.Concat(extra).ToArray();
+        var result = GameWindow.Run(true, TimeSpan.FromSeconds(90), args);
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
+        return PngImage.Read(shot);
+    }
+
+    private static int Count(PngImage png, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B, byte A), bool> match)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
+                if (match(png[x, y]))
+                    n++;
+        return n;
+    }
+
+    [WindowFact]
+    public void TheGalleryShowsTheRedImageWhereItWasPutAndTextWhereTheLabelsAre()
+    {
+        var png = Shoot("gallery");
+
+        // The plain red image: page (30, 44), 140 x 86.
+        var (rx, ry) = Window(30 + 70, 44 + 43);
+        for (var dy = -8; dy <= 8; dy += 4)
+            for (var dx = -20; dx <= 20; dx += 5)
+            {
+                var p = png[rx + dx, ry + dy];
+                Assert.True(p.R > 230 && p.G < 30 && p.B < 30, $"pixel {p} at ({rx + dx}, {ry + dy}) is not red");
+            }
+        var outside = png[rx, Window(0, 44 + 86 + 6).Y];
+        Assert.False(outside.R > 230 && outside.G < 30, "the red image reaches further down than it was put");
+
+        // White title letters on the dark header capsule (reference 110..610 x 10..100).
+        var white = Count(png, 69, 8, 381, 60, p => p.R > 235 && p.G > 235 && p.B > 235);
+        Assert.True(white > 300, $"only {white} white title pixels");
+
+        // Dark brown letters of "九宫格面板" on the cream panel (page 420..690 x 140..260).
+        var (px0, py0) = Window(440, 160);
+        var (px1, py1) = Window(670, 240);
+        var brown = Count(png, px0, py0, px1, py1, p => p.R < 120 && p.G < 90 && p.B < 50);
+        Assert.True(brown > 150, $"only {brown} dark label pixels on the panel");
+    }
+
+    [WindowFact]
+    public void AScriptedMouseDragMovesTheSlider()
+    {
+        // The slider spans page x 80..560 at y 1108..1152 and starts at 20 %.
+        var (_, y) = Window(0, 1130);
+        var (from, _) = Window(80 + 480 * 0.2f, 0);
+        var (to, _) = Window(80 + 480 * 0.9f, 0);
+        var script = Path.Combine(_dir, "drag.txt");
+        var lines = new List<string> { $"4 down {from} {y}" };
+        for (var f = 5; f <= 12; f++)
+            lines.Add($"{f} move {from + (to - from) * (f - 4) / 8} {y}");
+        lines.Add($"14 up {to} {y}");
+        File.WriteAllLines(script, lines);
+
+        var still = Shoot("still");
+        var dragged = Shoot("dragged", "--script", script);
+
+        var (probe, _) = Window(80 + 480 * 0.75f, 0);
+        static bool Gold((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G > 130 && p.B < 120;
+        Assert.False(Gold(still[probe, y]), $"the slider is already filled at 75 % before the drag: {still[probe, y]}");
+        Assert.True(Gold(dragged[probe, y]), $"the slider is not filled at 75 % after the drag: {dragged[probe, y]}");
+    }
+
+    [Fact]
+    public void ABadScriptIsNamedAndRefused()
+    {
+        var script = Path.Combine(_dir, "bad.txt");
+        File.WriteAllText(script, "3 wiggle 1 2\n");
+
+        var result = GameWindow.Run(false, TimeSpan.FromSeconds(30), "--script", script);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("wiggle", result.Errors);
+    }
+}
