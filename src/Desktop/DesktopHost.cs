@@ -57,6 +57,7 @@ public sealed class DesktopHost(DesktopOptions options)
         while (!window.CloseRequested && !Application.QuitRequested)
         {
             var viewport = SetScreen(window);
+            window.FollowTargetFrameRate();
             input.Feed(events.Input, viewport, frames + 1);
             world.Step(window.FrameTime);
             frames++;

@@ -35,9 +35,24 @@ public sealed class RaylibWindow : IDisposable
         Raylib.SetWindowMinSize(180, 320);
         // Escape is the game's back request, not a quit.
         Raylib.SetExitKey(KeyboardKey.Null);
-        var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(rate > 0 ? rate : 60);
-        return new RaylibWindow();
+        var display = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        var window = new RaylibWindow { _displayRate = display > 0 ? display : 60 };
+        window.FollowTargetFrameRate();
+        return window;
+    }
+
+    private int _appliedRate;
+    private int _displayRate = 60;
+
+    /// <summary>Aims at the rate the game asked for, else the display's (60 when it does not say).</summary>
+    public void FollowTargetFrameRate()
+    {
+        var asked = Pelorin.Platform.Services.Application.TargetFrameRate;
+        var wanted = asked > 0 ? asked : _displayRate;
+        if (wanted == _appliedRate)
+            return;
+        _appliedRate = wanted;
+        Raylib.SetTargetFPS(wanted);
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();

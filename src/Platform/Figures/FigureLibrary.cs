@@ -25,23 +25,35 @@ public static class FigureLibrary
     private static readonly Dictionary<string, SkeletonData> Skeletons = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, FigureAtlas> Atlases = new(StringComparer.Ordinal);
 
+    // Each swimming fish asks for its data again; a file is read once per scale.
+    private static readonly Dictionary<(string Path, float Scale), SkeletonData> Read = [];
+
     static FigureLibrary() => ProcessState.OnReset(typeof(FigureLibrary), static () =>
     {
         Skeletons.Clear();
         Atlases.Clear();
+        Read.Clear();
     });
 
-    /// <summary>Lets <c>AssetLibrary.Load&lt;SkeletonData&gt;(path)</c> read skeleton files (at scale 1).</summary>
-    public static void Register() => AssetLibrary.RegisterLoader(static path => ReadSkeleton(path, 1f));
+    /// <summary>Lets <c>AssetLibrary.Load</c> read skeleton files and figure atlases (at scale 1).</summary>
+    public static void Register()
+    {
+        AssetLibrary.RegisterLoader(static path => ReadSkeleton(path, 1f));
+        AssetLibrary.RegisterLoader(static path => ReadAtlas(path, Path.GetFileName(path), 1f));
+    }
 
     /// <summary>Loads a skeleton file and keeps it under <paramref name="name"/> (default: the name inside the file).</summary>
     public static SkeletonData? LoadSkeleton(string path, string? name = null, float scale = 1f)
     {
-        var data = ReadSkeleton(path, scale);
-        if (data is null)
+        if (!Read.TryGetValue((path, scale), out var data))
         {
-            Log.Error($"Skeleton '{path}' was not found under the assets folder");
-            return null;
+            data = ReadSkeleton(path, scale);
+            if (data is null)
+            {
+                Log.Error($"Skeleton '{path}' was not found under the assets folder");
+                return null;
+            }
+            Read[(path, scale)] = data;
         }
         Skeletons[name ?? data.name] = data;
         return data;
@@ -50,17 +62,23 @@ public static class FigureLibrary
     /// <summary>Loads an atlas ("x_tex" for x_tex.atlas.json and its picture) and keeps it under <paramref name="name"/> (default: the path's name less "_tex").</summary>
     public static FigureAtlas? LoadAtlas(string path, string? name = null, float scale = 1f)
     {
-        var resolved = Resolve(path, ".atlas.json");
-        var atlas = resolved is null ? null : SpriteLoader.LoadAtlas(resolved);
-        if (atlas is null)
+        var key = name ?? StripEnding(Path.GetFileName(path));
+        var result = ReadAtlas(path, key, scale);
+        if (result is null)
         {
             Log.Error($"Figure atlas '{path}' was not found under the assets folder");
             return null;
         }
-        var key = name ?? StripEnding(Path.GetFileName(path));
-        var result = new FigureAtlas(key, atlas, scale <= 0f ? 1f : scale);
         Atlases[key] = result;
         return result;
+    }
+
+    private static FigureAtlas? ReadAtlas(string path, string name, float scale)
+    {
+        var resolved = Resolve(path, ".atlas.json");
+        // The asset library keeps atlases it has read, so the pictures of many fish are one atlas.
+        var atlas = resolved is null ? null : AssetLibrary.Load<SpriteAtlas>(resolved);
+        return atlas is null ? null : new FigureAtlas(name, atlas, scale <= 0f ? 1f : scale);
     }
 
     public static SkeletonData? GetSkeleton(string name) => Skeletons.GetValueOrDefault(name);

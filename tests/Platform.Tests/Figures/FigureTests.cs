@@ -160,6 +160,16 @@ public class FigureTests : IDisposable
         Assert.NotNull(data);
         var armature = data.GetArmature("Armature")!;
         Assert.Equal(["root", "body", "tail1", "tail2", "finTop", "finBottom"], armature.Bones.Select(b => b.name));
+        Assert.Equal(4, AssetLibrary.Load<FigureAtlas>("figures/SampleFish/SampleFish_tex")?.Atlas.spriteCount);
+    }
+
+    [Fact]
+    public void EachSpawnAsksAgainButTheFileIsReadOncePerScale()
+    {
+        var first = FigureLibrary.LoadSkeleton("SampleFish_ske", "a", 0.01f);
+        Assert.Same(first, FigureLibrary.LoadSkeleton("SampleFish_ske", "b", 0.01f));
+        Assert.NotSame(first, FigureLibrary.LoadSkeleton("SampleFish_ske", "c", 1f));
+        Assert.Same(FigureLibrary.LoadAtlas("SampleFish_tex")!.Atlas, FigureLibrary.LoadAtlas("SampleFish_tex", "other")!.Atlas);
     }
 
     public void Dispose()

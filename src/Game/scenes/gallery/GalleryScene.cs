@@ -20,6 +20,7 @@ public static class GalleryScene
         new("按钮、列表与输入", ControlsPage.Build),
         new("声音与音乐", SoundPage.Build),
         new("动画、碰撞与粒子", MotionPage.Build),
+        new("游动的鱼", FiguresPage.Build),
     ];
 
     public const float HeaderHeight = 110f;

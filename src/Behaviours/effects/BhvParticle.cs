@@ -1,0 +1,62 @@
+using System.Collections;
+using Pelorin.Platform.Core;
+using Pelorin.Platform.Particles;
+
+namespace VoroUtils;
+
+/// <summary>
+/// Plays the particle systems of its object after a delay, waits as long as the longest particle
+/// can live, then hides the object, returns it to its pool or destroys it.
+/// </summary>
+public class BhvParticle : Component
+{
+    public E_ParticleType particleType = E_ParticleType.Pool;
+
+    /// <summary>Seconds from Play to the start of the particles.</summary>
+    public float delayPlayTime;
+
+    private float mParticleMaxTime;
+    private string mPoolName = "";
+
+    /// <summary>The longest start lifetime among the emitting systems of the object and its children.</summary>
+    public float ParticleMaxTime => mParticleMaxTime;
+
+    protected override void OnCreated()
+    {
+        mParticleMaxTime = 0f;
+        foreach (var ps in SceneObject.GetComponentsInChildren<ParticleSystem>())
+            if (ps.emissionEnabled)
+                mParticleMaxTime = Math.Max(mParticleMaxTime, ps.startLifetime.ConstantMax);
+    }
+
+    /// <summary>Shows the object and plays its effect; at the end a pooled effect goes back to the pool named <paramref name="poolName"/>.</summary>
+    public void Play(string poolName)
+    {
+        mPoolName = poolName ?? "";
+        SceneObject.SetActive(true);
+        StartRoutine(PlayRoutine());
+    }
+
+    private IEnumerator PlayRoutine()
+    {
+        yield return new WaitSeconds(delayPlayTime);
+        GetComponent<ParticleSystem>()?.Play(withChildren: true);
+        yield return new WaitSeconds(mParticleMaxTime);
+        switch (particleType)
+        {
+            case E_ParticleType.Visible:
+                SceneObject.SetActive(false);
+                break;
+            case E_ParticleType.Pool:
+                // Without a pool registry there is no pool to return to: the effect goes, as for an unknown key.
+                if (EasyPoolMgr.I is { } pools)
+                    pools.PutTarget(mPoolName, SceneObject);
+                else
+                    SceneObject.Destroy(SceneObject);
+                break;
+            default:
+                SceneObject.Destroy(SceneObject);
+                break;
+        }
+    }
+}
