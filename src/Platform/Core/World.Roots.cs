@@ -28,7 +28,14 @@ public sealed partial class World
         MarkOrderDirty();
     }
 
-    internal void MarkOrderDirty() => _frameLists.MarkDirty();
+    internal void MarkOrderDirty()
+    {
+        _frameLists.MarkDirty();
+        StructureVersion++;
+    }
+
+    /// <summary>Changes whenever objects or components are added, removed, moved, shown or hidden; caches of the tree compare it.</summary>
+    public int StructureVersion { get; private set; }
 
     /// <summary>The first shown root object with this name, or a path from a root ("Canvas/Main").</summary>
     public SceneObject? Find(string path)

@@ -57,13 +57,16 @@ public sealed class DrawOrder
     {
         public int Order;
         public int Sequence;
-        public SceneObject Root;
+        public SceneObject? Root;
         public DrawState State;
     }
 
     private readonly List<DrawItem> _items = [];
-    private readonly List<Layer> _pending = [];
+    private readonly PriorityQueue<Layer, long> _pending = new();
+    private readonly List<SceneObject> _drawingRoots = [];
     private int _sequence;
+    private int _rootsVersion = -1;
+    private World? _rootsWorld;
 
     public ReadOnlySpan<DrawItem> Items => CollectionsMarshal.AsSpan(_items);
 
@@ -71,29 +74,60 @@ public sealed class DrawOrder
     {
         _items.Clear();
         _pending.Clear();
-        _sequence = 0;
-        var roots = world.Roots;
-        for (var i = 0; i < roots.Count; i++)
-            Defer(roots[i], DrawState.Root, LayerOrder(roots[i]) ?? 0);
-        while (_pending.Count > 0)
+        _sequence = 1;
+        RefreshDrawingRoots(world);
+        // The roots that draw without an order of their own form the base layer (order 0, first among equals).
+        Defer(null, DrawState.Root, 0, sequence: 0);
+        foreach (var root in _drawingRoots)
+            if (LayerOrder(root) is { } order and not 0)
+                Defer(root, DrawState.Root, order);
+        while (_pending.TryDequeue(out var layer, out _))
         {
-            var next = 0;
-            for (var i = 1; i < _pending.Count; i++)
+            if (layer.Root is not null)
             {
-                var a = _pending[i];
-                var b = _pending[next];
-                if (a.Order < b.Order || (a.Order == b.Order && a.Sequence < b.Sequence))
-                    next = i;
+                Walk(layer.Root, layer.State);
+                continue;
             }
-            var layer = _pending[next];
-            _pending[next] = _pending[^1];
-            _pending.RemoveAt(_pending.Count - 1);
-            Walk(layer.Root, layer.State);
+            foreach (var root in _drawingRoots)
+                if (LayerOrder(root) is null or 0)
+                    Walk(root, DrawState.Root);
         }
     }
 
-    private void Defer(SceneObject root, DrawState state, int order) =>
-        _pending.Add(new Layer { Order = order, Sequence = _sequence++, Root = root, State = state });
+    // Most objects draw nothing; the roots whose subtrees do are found again only when the tree changed.
+    private void RefreshDrawingRoots(World world)
+    {
+        if (ReferenceEquals(_rootsWorld, world) && _rootsVersion == world.StructureVersion)
+            return;
+        _rootsWorld = world;
+        _rootsVersion = world.StructureVersion;
+        _drawingRoots.Clear();
+        var roots = world.Roots;
+        for (var i = 0; i < roots.Count; i++)
+            if (Draws(roots[i]))
+                _drawingRoots.Add(roots[i]);
+    }
+
+    private static bool Draws(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+            return false;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is IDrawable)
+                return true;
+        for (var i = 0; i < obj.ChildCount; i++)
+            if (Draws(obj.GetChild(i)))
+                return true;
+        return false;
+    }
+
+    private void Defer(SceneObject? root, DrawState state, int order, int? sequence = null)
+    {
+        var seq = sequence ?? _sequence++;
+        var layer = new Layer { Order = order, Sequence = seq, Root = root!, State = state };
+        _pending.Enqueue(layer, ((long)order << 32) | (uint)seq);
+    }
 
     private static int? LayerOrder(SceneObject obj)
     {

@@ -16,8 +16,9 @@ public sealed class LayoutSystem : IFrameSystem
     public void Resolve(World world)
     {
         var roots = world.Roots;
-        for (var i = 0; i < roots.Count; i++)
-            if (roots[i].ActiveInHierarchy && roots[i].GetComponent<Canvas>() is { Enabled: true } canvas)
+        RefreshCanvases(world);
+        foreach (var canvas in _canvases)
+            if (canvas.Enabled && !canvas.IsDestroyed)
                 canvas.FitScreen();
         if (_resolved == RectTransform.LayoutGeneration)
             return;
@@ -25,6 +26,24 @@ public sealed class LayoutSystem : IFrameSystem
         for (var i = 0; i < roots.Count; i++)
             Apply(roots[i]);
     }
+
+    // Root canvases are looked for again only when the tree changed, not every frame.
+    private void RefreshCanvases(World world)
+    {
+        if (ReferenceEquals(_canvasWorld, world) && _canvasVersion == world.StructureVersion)
+            return;
+        _canvasWorld = world;
+        _canvasVersion = world.StructureVersion;
+        _canvases.Clear();
+        var roots = world.Roots;
+        for (var i = 0; i < roots.Count; i++)
+            if (roots[i].ActiveInHierarchy && roots[i].GetComponent<Canvas>() is { } canvas)
+                _canvases.Add(canvas);
+    }
+
+    private readonly List<Canvas> _canvases = [];
+    private World? _canvasWorld;
+    private int _canvasVersion = -1;
 
     private static void Apply(SceneObject obj)
     {

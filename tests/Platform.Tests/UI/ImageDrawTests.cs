@@ -224,4 +224,27 @@ public sealed class ImageDrawTests : UiScene
 
         Assert.Equal([Color.green, Color.blue, Color.red, Color.yellow], colours);
     }
+
+    [Fact]
+    public void DrawingFollowsObjectsAddedShownAndHiddenAfterEarlierFrames()
+    {
+        ImageBox("base", 0, 0, 1, 1).color = Color.green;
+        Assert.Single(Quads().Where((_, i) => i % 4 == 0));
+
+        var back = UiObject.CreateCanvas("back", sortingOrder: -3);
+        var plain = Box("plain", back.SceneObject, 0, 0, 1, 1);
+        Quads();
+        plain.AddComponent<Image>().color = Color.red;
+        var late = new Pelorin.Platform.Core.SceneObject("late root");
+        late.SetActive(false);
+        var lateCanvas = UiObject.CreateCanvas("late", sortingOrder: 2);
+        lateCanvas.SceneObject.SetParent(late);
+        Box("y", lateCanvas.SceneObject, 0, 0, 1, 1).AddComponent<Image>().color = Color.yellow;
+        late.SetActive(true);
+
+        Assert.Equal([Color.red, Color.green, Color.yellow], Quads().Where((_, i) => i % 4 == 0).Select(v => v.Color));
+
+        back.SceneObject.SetActive(false);
+        Assert.Equal([Color.green, Color.yellow], Quads().Where((_, i) => i % 4 == 0).Select(v => v.Color));
+    }
 }
