@@ -24,9 +24,18 @@ public class BhvParticle : Component
     protected override void OnCreated()
     {
         mParticleMaxTime = 0f;
-        foreach (var ps in SceneObject.GetComponentsInChildren<ParticleSystem>())
-            if (ps.emissionEnabled)
+        // Children are still being shown while this runs, so they are judged by their own flags.
+        foreach (var ps in SceneObject.GetComponentsInChildren<ParticleSystem>(includeHidden: true))
+            if (ps.emissionEnabled && ShownWithin(ps.SceneObject))
                 mParticleMaxTime = Math.Max(mParticleMaxTime, ps.startLifetime.ConstantMax);
+    }
+
+    private bool ShownWithin(SceneObject obj)
+    {
+        for (var o = obj; o is not null && !ReferenceEquals(o, SceneObject); o = o.Parent)
+            if (!o.ActiveSelf)
+                return false;
+        return true;
     }
 
     /// <summary>Shows the object and plays its effect; at the end a pooled effect goes back to the pool named <paramref name="poolName"/>.</summary>

@@ -21,6 +21,7 @@ public static class GalleryScene
         new("声音与音乐", SoundPage.Build),
         new("动画、碰撞与粒子", MotionPage.Build),
         new("游动的鱼", FiguresPage.Build),
+        new("窗口、飞币与音效", WindowsPage.Build),
     ];
 
     public const float HeaderHeight = 110f;

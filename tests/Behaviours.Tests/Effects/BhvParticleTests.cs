@@ -1,0 +1,91 @@
+using Pelorin.Platform.Core;
+using Pelorin.Platform.Particles;
+using Pelorin.Platform.Tweens;
+using VoroUtils;
+
+namespace Pelorin.Behaviours.Tests.Effects;
+
+[Collection("ProcessState")]
+public sealed class BhvParticleTests : EffectsHost
+{
+    /// <summary>An effect with a constant 0.8 s system, a 0.5–1.2 s child, and children that must not count.</summary>
+    private static BhvParticle Effect(E_ParticleType type, float delay, SceneObject? parent = null)
+    {
+        var obj = Hidden("CoinBomb", parent);
+        var own = obj.AddComponent<ParticleSystem>();
+        own.playOnAwake = false;
+        own.loop = false;
+        own.duration = 0.1f;
+        own.startLifetime = new ParticleValue(0.8f);
+        var child = new SceneObject("sparks", obj).AddComponent<ParticleSystem>();
+        child.playOnAwake = false;
+        child.startLifetime = ParticleValue.Between(0.5f, 1.2f);
+        var silent = new SceneObject("silent", obj).AddComponent<ParticleSystem>();
+        silent.playOnAwake = false;
+        silent.emissionEnabled = false;
+        silent.startLifetime = new ParticleValue(9f);
+        var hidden = new SceneObject("hidden", obj);
+        hidden.SetActive(false);
+        hidden.AddComponent<ParticleSystem>().startLifetime = new ParticleValue(8f);
+        var curved = new SceneObject("curved", obj).AddComponent<ParticleSystem>();
+        curved.playOnAwake = false;
+        curved.startLifetime = ParticleValue.Over(Curve.Constant(7f));
+        var effect = obj.AddComponent<BhvParticle>();
+        effect.particleType = type;
+        effect.delayPlayTime = delay;
+        return effect;
+    }
+
+    [Fact]
+    public void TheLongestConstantLifetimeAfterTheDelayEndsThePlay()
+    {
+        var effect = Effect(E_ParticleType.Visible, 0.2f);
+        var system = effect.GetComponent<ParticleSystem>()!;
+
+        effect.Play("");
+        Assert.True(effect.SceneObject.ActiveSelf);
+        Assert.Equal(1.2f, effect.ParticleMaxTime);
+        Host.StepSeconds(0.15f);
+        Assert.False(system.isPlaying);
+        Host.StepSeconds(0.1f);
+        Assert.True(system.isPlaying);
+
+        Host.StepSeconds(1.35f - 0.25f);
+        Assert.True(effect.SceneObject.ActiveSelf);
+        Host.StepSeconds(0.1f);
+        Assert.False(effect.SceneObject.ActiveSelf);
+        Assert.True(EngineObject.IsAlive(effect));
+    }
+
+    [Fact]
+    public void APooledEffectGoesBackToThePoolOfItsKey()
+    {
+        var registry = Hidden("Pools");
+        var poolObj = new SceneObject("CoinBomb", registry);
+        var pool = poolObj.AddComponent<BhvEasyPool>();
+        pool.initCacheSize = 0;
+        registry.AddComponent<EasyPoolMgr>();
+        registry.SetActive(true);
+        var effect = Effect(E_ParticleType.Pool, 0f);
+
+        effect.Play("CoinBomb");
+        Host.StepSeconds(1.3f);
+
+        Assert.Same(poolObj, effect.SceneObject.Parent);
+        Assert.False(effect.SceneObject.ActiveSelf);
+        Assert.Contains(effect.SceneObject, pool.stack);
+    }
+
+    [Theory]
+    [InlineData(E_ParticleType.Pool, "NoSuchPool")]
+    [InlineData(E_ParticleType.Destroy, "")]
+    public void AnEffectWithoutItsPoolOrSetToDestroyIsDestroyed(E_ParticleType type, string key)
+    {
+        var effect = Effect(type, 0f);
+
+        effect.Play(key);
+        Host.StepSeconds(1.3f);
+
+        Assert.False(EngineObject.IsAlive(effect));
+    }
+}
