@@ -11,6 +11,7 @@ public static class Program
         ["csv"] = CsvBenchmark.Run,
         ["frame"] = FrameLoopBenchmark.Run,
         ["save"] = SaveBenchmark.Run,
+        ["gallery"] = GalleryBenchmark.Run,
         ["ui"] = UiBenchmark.Run,
         ["tweens"] = TweenBenchmark.Run,
         ["contacts"] = ContactBenchmark.Run,

@@ -4,7 +4,7 @@ public sealed partial class SceneObject
 {
     private readonly List<Component> _components = [];
 
-    public IReadOnlyList<Component> Components => _components;
+    public ReadOnlyListView<Component> Components => new(_components);
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 

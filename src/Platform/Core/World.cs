@@ -51,7 +51,7 @@ public sealed partial class World
 
     public bool IsQuitting { get; private set; }
 
-    public IReadOnlyList<SceneObject> Roots => _roots;
+    public ReadOnlyListView<SceneObject> Roots => new(_roots);
 
     public void AddSystem(FrameStage stage, IFrameSystem system) => _systems[(int)stage].Add(system);
 

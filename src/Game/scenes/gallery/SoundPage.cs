@@ -73,18 +73,20 @@ public sealed class SoundPageStatus : Component
 
     public Text? text;
 
-    private string _last = "";
+    private (bool IsAudible, int, int, int Count) _shown = (false, -1, -1, -1);
 
     protected override void OnFrame()
     {
         if (text is null || music is null || SceneObject.World.GetSystem<AudioSystem>() is not { } audio)
             return;
-        var device = audio.Backend.IsAudible ? "声音设备：有" : "声音设备：无（只记录，不出声）";
-        var time = music.Time.ToString("0.0", CultureInfo.InvariantCulture);
-        var volume = music.Volume.ToString("0.0", CultureInfo.InvariantCulture);
-        var line = $"{device}\n音乐时间 {time} 秒  音量 {volume}\n正在出声：{audio.Voices.Count}";
-        // Only a changed text is laid out again.
-        if (line != _last)
-            text.text = _last = line;
+        // The line is written again only when something it shows changed, so a steady frame allocates nothing.
+        var key = (audio.Backend.IsAudible, (int)MathF.Round(music.Time * 10), (int)MathF.Round(music.Volume * 10), audio.Voices.Count);
+        if (key == _shown)
+            return;
+        _shown = key;
+        var device = key.IsAudible ? "声音设备：有" : "声音设备：无（只记录，不出声）";
+        var time = (key.Item2 / 10f).ToString("0.0", CultureInfo.InvariantCulture);
+        var volume = (key.Item3 / 10f).ToString("0.0", CultureInfo.InvariantCulture);
+        text.text = $"{device}\n音乐时间 {time} 秒  音量 {volume}\n正在出声：{key.Count}";
     }
 }
