@@ -1,3 +1,4 @@
+using System.Threading;
 using Pelorin.Platform.Diagnostics;
 
 namespace Pelorin.Platform.Bridge;

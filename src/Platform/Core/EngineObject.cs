@@ -1,3 +1,5 @@
+using System.Threading;
+
 namespace Pelorin.Platform.Core;
 
 /// <summary>

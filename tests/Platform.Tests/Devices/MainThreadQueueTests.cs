@@ -1,3 +1,4 @@
+using System.Threading;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Diagnostics;
 using Pelorin.Platform.Hosting;
