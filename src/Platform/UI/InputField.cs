@@ -122,9 +122,10 @@ public sealed class InputField : Control, IPointerClickHandler, IDeselectHandler
                     break;
                 case Key.Enter:
                     if (changed)
+                    {
                         Show();
-                    if (changed)
                         onValueChanged.Invoke(_text);
+                    }
                     DeactivateInputField();
                     return;
             }
