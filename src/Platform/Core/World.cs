@@ -17,6 +17,7 @@ public sealed partial class World
     private readonly List<EngineObject> _destroyQueue = [];
     private readonly List<IFrameSystem>[] _systems;
     private readonly FrameLists _frameLists;
+    private readonly Dictionary<Type, IFrameSystem?> _systemByType = [];
 
     public World()
     {
@@ -53,15 +54,41 @@ public sealed partial class World
 
     public ReadOnlyListView<SceneObject> Roots => new(_roots);
 
-    public void AddSystem(FrameStage stage, IFrameSystem system) => _systems[(int)stage].Add(system);
+    public void AddSystem(FrameStage stage, IFrameSystem system)
+    {
+        _systems[(int)stage].Add(system);
+        _systemByType.Clear();
+    }
 
+    /// <summary>The world's system of type T, installed at <paramref name="stage"/> on first use when the world has none.</summary>
+    public T GetOrAddSystem<T>(FrameStage stage, Func<World, T> make) where T : class, IFrameSystem
+    {
+        if (GetSystem<T>() is { } existing)
+            return existing;
+        var system = make(this);
+        AddSystem(stage, system);
+        return system;
+    }
+
+    /// <summary>The first system of type T in frame order, or null; looked up once per type, then remembered.</summary>
     public T? GetSystem<T>() where T : class, IFrameSystem
     {
+        if (_systemByType.TryGetValue(typeof(T), out var known))
+            return (T?)known;
+        T? found = null;
         foreach (var list in _systems)
+        {
             foreach (var s in list)
                 if (s is T t)
-                    return t;
-        return null;
+                {
+                    found = t;
+                    break;
+                }
+            if (found is not null)
+                break;
+        }
+        _systemByType[typeof(T)] = found;
+        return found;
     }
 
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds (capped at a third of a second).</summary>

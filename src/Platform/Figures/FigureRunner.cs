@@ -11,16 +11,7 @@ public sealed class FigureRunner : IFrameSystem
 
     public int Count => _figures.Count;
 
-    public static FigureRunner For(World world)
-    {
-        var runner = world.GetSystem<FigureRunner>();
-        if (runner is null)
-        {
-            runner = new FigureRunner();
-            world.AddSystem(FrameStage.Animation, runner);
-        }
-        return runner;
-    }
+    public static FigureRunner For(World world) => world.GetOrAddSystem(FrameStage.Animation, static _ => new FigureRunner());
 
     internal void Register(Figure f)
     {

@@ -13,16 +13,7 @@ public sealed class ParticleRunner(World world) : IFrameSystem
 
     public int Count => _systems.Count;
 
-    public static ParticleRunner For(World world)
-    {
-        var runner = world.GetSystem<ParticleRunner>();
-        if (runner is null)
-        {
-            runner = new ParticleRunner(world);
-            world.AddSystem(FrameStage.Animation, runner);
-        }
-        return runner;
-    }
+    public static ParticleRunner For(World world) => world.GetOrAddSystem(FrameStage.Animation, static w => new ParticleRunner(w));
 
     internal void Register(ParticleSystem ps)
     {

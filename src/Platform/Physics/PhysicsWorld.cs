@@ -28,16 +28,7 @@ public sealed class PhysicsWorld(World world) : IFrameSystem
     public World World { get; } = world;
 
     /// <summary>The world's physics, installed at the contact stage on first use if the world has none.</summary>
-    public static PhysicsWorld For(World world)
-    {
-        var system = world.GetSystem<PhysicsWorld>();
-        if (system is null)
-        {
-            system = new PhysicsWorld(world);
-            world.AddSystem(FrameStage.Contacts, system);
-        }
-        return system;
-    }
+    public static PhysicsWorld For(World world) => world.GetOrAddSystem(FrameStage.Contacts, static w => new PhysicsWorld(w));
 
     public int ColliderCount => _colliders.Count;
 

@@ -11,20 +11,7 @@ namespace Pelorin.Platform.Tweens;
 public static class Tweening
 {
     /// <summary>The current world's tween system (installed on first use if the world has none).</summary>
-    public static TweenSystem System
-    {
-        get
-        {
-            var world = World.Current;
-            var system = world.GetSystem<TweenSystem>();
-            if (system is null)
-            {
-                system = new TweenSystem(world);
-                world.AddSystem(FrameStage.Animation, system);
-            }
-            return system;
-        }
-    }
+    public static TweenSystem System => World.Current.GetOrAddSystem(FrameStage.Animation, static w => new TweenSystem(w));
 
     public static T Add<T>(T tween) where T : Tween => System.Add(tween);
 
