@@ -28,14 +28,14 @@ public static class ContactBenchmark
         {
             var obj = new SceneObject("c" + i);
             if (i % 2 == 0)
-                obj.AddComponent<CircleCollider2D>().radius = 15f + random.Next(20);
+                obj.AddComponent<CircleCollider2D>().Radius = 15f + random.Next(20);
             else
-                obj.AddComponent<BoxCollider2D>().size = new Vector2(30 + random.Next(40), 20 + random.Next(30));
+                obj.AddComponent<BoxCollider2D>().Size = new Vector2(30 + random.Next(40), 20 + random.Next(30));
             if (i % 4 == 0)
                 obj.AddComponent<Counter>();
             var follower = obj.AddComponent<PathFollower>();
-            follower.points = [.. Enumerable.Range(0, 4).Select(_ => new Vector3(random.Next(720), random.Next(1280), 0))];
-            follower.duration = 4f + random.NextSingle() * 8f;
+            follower.Points = [.. Enumerable.Range(0, 4).Select(_ => new Vector3(random.Next(720), random.Next(1280), 0))];
+            follower.Duration = 4f + random.NextSingle() * 8f;
         }
         host.Step(10);
         var world = host.World;

@@ -26,8 +26,8 @@ public class BhvParticle : Component
         mParticleMaxTime = 0f;
         // Children are still being shown while this runs, so they are judged by their own flags.
         foreach (var ps in SceneObject.GetComponentsInChildren<ParticleSystem>(includeHidden: true))
-            if (ps.emissionEnabled && ShownWithin(ps.SceneObject))
-                mParticleMaxTime = Math.Max(mParticleMaxTime, ps.startLifetime.ConstantMax);
+            if (ps.EmissionEnabled && ShownWithin(ps.SceneObject))
+                mParticleMaxTime = Math.Max(mParticleMaxTime, ps.StartLifetime.UpperBound);
     }
 
     private bool ShownWithin(SceneObject obj)

@@ -16,8 +16,8 @@ public class BhvParticlesCtrl : Component
         particle = GetComponent<ParticleSystem>();
         if (particle is null)
             return;
-        particle.loop = false;
-        particle.stopAction = ParticleStopAction.Callback;
+        particle.Loop = false;
+        particle.StopAction = ParticleStopAction.Callback;
     }
 
     protected override void OnParticlesStopped()

@@ -28,7 +28,7 @@ public class BhvSpriteIndex : Component
             }
             var i = Math.Clamp(value, 0, sprites.Length - 1);
             if (GetComponent<SpriteRenderer>() is { } renderer)
-                renderer.sprite = afterAwake && sprites[i] is { } s ? s : null;
+                renderer.Sprite = afterAwake && sprites[i] is { } s ? s : null;
             _index = i;
         }
     }

@@ -24,9 +24,9 @@ public class BhvTextureIndex : Component
     /// <summary>Shows the current entry again.</summary>
     public void ChangeTexture()
     {
-        if (textures.Length == 0 || GetComponent<Renderer>() is not { sharedMaterial: { } material })
+        if (textures.Length == 0 || GetComponent<Renderer>() is not { SharedMaterial: { } material })
             return;
         if (textures[Math.Clamp(_index, 0, textures.Length - 1)] is { } texture)
-            material.mainTexture = texture;
+            material.MainTexture = texture;
     }
 }

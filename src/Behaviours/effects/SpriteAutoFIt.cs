@@ -13,7 +13,7 @@ public class SpriteAutoFIt : Component
     {
         if (Name.Contains("gameContainer", StringComparison.Ordinal))
             return;
-        var aspect = (float)Screen.width / Screen.height;
+        var aspect = (float)Screen.Width / Screen.Height;
         Transform.LocalScale = aspect < DesignAspect
             ? new Vector3(1f, DesignAspect / aspect, 1f)
             : new Vector3(aspect / DesignAspect, 1f, 1f);

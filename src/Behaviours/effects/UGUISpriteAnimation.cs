@@ -84,7 +84,7 @@ public class UGUISpriteAnimation : Component
             return;
         if (ImageSource is not null)
         {
-            ImageSource.sprite = SpriteFrames[index];
+            ImageSource.Sprite = SpriteFrames[index];
             ImageSource.SetNativeSize();
         }
         if (index == FrameCount - 1)

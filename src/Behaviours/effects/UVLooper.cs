@@ -19,6 +19,6 @@ public class UVLooper : Component
     {
         if (rendererComp is null || rendererComp.IsDestroyed)
             return;
-        rendererComp.material.mainTextureOffset += uvSpeed * Clock.DeltaTime;
+        rendererComp.Material.MainTextureOffset += uvSpeed * Clock.DeltaTime;
     }
 }

@@ -36,7 +36,7 @@ public class FlyItem : FlyEmitterBase
             case MoveType.Liner:
                 return icon.Move(target, d);
             case MoveType.JumpToByPath:
-                var cameraHeight = Camera.main is { } camera ? camera.Transform.Position.Y : 0f;
+                var cameraHeight = Camera.Main is { } camera ? camera.Transform.Position.Y : 0f;
                 var middle = new Vector3((spawnPoint.X + target.X) / 2f, cameraHeight + EngineRandom.Range(0f, 2f), 0f);
                 return icon.FollowPath(new TweenPath([spawnPoint, middle, target], false, PathType.CatmullRom, 10), d);
             default:

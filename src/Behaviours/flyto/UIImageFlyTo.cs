@@ -94,7 +94,7 @@ public partial class UIImageFlyTo : Component
             return;
         if (index >= sprites.Count || index < 0)
             index = (index % sprites.Count + sprites.Count) % sprites.Count;
-        image.sprite = sprites[index];
+        image.Sprite = sprites[index];
         image.SetNativeSize();
     }
 }

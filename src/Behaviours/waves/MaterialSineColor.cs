@@ -9,9 +9,9 @@ namespace VoroUtils;
 /// </summary>
 public class MaterialSineColor : SineBase
 {
-    public Color targetColor = Color.red;
+    public Color targetColor = Color.Red;
 
-    public Color currentColor = Color.white;
+    public Color currentColor = Color.White;
 
     private Renderer? _renderer;
 
@@ -20,7 +20,7 @@ public class MaterialSineColor : SineBase
     public override void UpdateFromPhase(float value)
     {
         if (_renderer is not null)
-            _renderer.material.color = ColorWave.Blend(currentColor, targetColor, value);
+            _renderer.Material.Color = ColorWave.Blend(currentColor, targetColor, value);
     }
 
     protected override void OnCreated()
@@ -28,6 +28,6 @@ public class MaterialSineColor : SineBase
         magnitude = 1f;
         _renderer = GetComponent<Renderer>();
         if (_renderer is not null)
-            currentColor = _renderer.material.color;
+            currentColor = _renderer.Material.Color;
     }
 }

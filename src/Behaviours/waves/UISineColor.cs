@@ -9,9 +9,9 @@ namespace VoroUtils;
 /// </summary>
 public class UISineColor : SineBase
 {
-    public Color targetColor = Color.red;
+    public Color targetColor = Color.Red;
 
-    public Color currentColor = Color.white;
+    public Color currentColor = Color.White;
 
     /// <summary>The graphic it colours; replaced at creation by the one on the same object.</summary>
     public Graphic? graphic;
@@ -21,7 +21,7 @@ public class UISineColor : SineBase
     public override void UpdateFromPhase(float value)
     {
         if (graphic is not null)
-            graphic.color = ColorWave.Blend(currentColor, targetColor, value);
+            graphic.Color = ColorWave.Blend(currentColor, targetColor, value);
     }
 
     protected override void OnCreated()

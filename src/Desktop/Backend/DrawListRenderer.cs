@@ -129,8 +129,8 @@ public sealed partial class DrawListRenderer(TextureCache textures, BundledFont 
     /// <summary>Sets the vertex colour, premultiplied by its alpha.</summary>
     private static void Colour(Color c)
     {
-        var a = Math.Clamp(c.a, 0f, 1f);
-        Rlgl.Color4ub(Byte(c.r * a), Byte(c.g * a), Byte(c.b * a), Byte(a));
+        var a = Math.Clamp(c.A, 0f, 1f);
+        Rlgl.Color4ub(Byte(c.R * a), Byte(c.G * a), Byte(c.B * a), Byte(a));
     }
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);

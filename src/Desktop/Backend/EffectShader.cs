@@ -80,7 +80,7 @@ public sealed unsafe class EffectShader : IDisposable
         if (!Valid || effect == _current)
             return;
         _current = effect;
-        var color = new System.Numerics.Vector4(effect.EffectColor.r, effect.EffectColor.g, effect.EffectColor.b, effect.EffectColor.a);
+        var color = new System.Numerics.Vector4(effect.EffectColor.R, effect.EffectColor.G, effect.EffectColor.B, effect.EffectColor.A);
         var factors = new System.Numerics.Vector2(effect.ColorFactor, effect.EffectFactor);
         Raylib.SetShaderValue(Shader, _colorLoc, &color, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, _factorsLoc, &factors, ShaderUniformDataType.Vec2);

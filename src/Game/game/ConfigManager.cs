@@ -37,9 +37,9 @@ public sealed class ConfigManager : SingletonComponent<ConfigManager>
             return;
         }
         hasLoaded = true;
-        var name = fishDataText.name;
+        var name = fishDataText.Name;
         if (CsvHelper.Get(name) is null)
-            CsvHelper.Create(name, fishDataText.text, true, true);
+            CsvHelper.Create(name, fishDataText.Text, true, true);
         fishData = CsvHelper.ConvertToList<CSVFishData>(name, 2);
         if (fishData.Count == 0)
             Log.Error($"Fish catalogue '{name}' has no rows; the game needs one for every fish id 0 to 38");

@@ -29,7 +29,7 @@ public sealed class SpritePackageCfg
     {
         if (bigFishAtlas is null)
             return null;
-        var n = Math.Clamp(bgId, 0, Math.Max(0, bigFishAtlas.spriteCount - 1));
+        var n = Math.Clamp(bgId, 0, Math.Max(0, bigFishAtlas.SpriteCount - 1));
         return bigFishAtlas.GetSprite("lv" + n.ToString(CultureInfo.InvariantCulture).PadLeft(2, '0'));
     }
 
@@ -40,7 +40,7 @@ public sealed class SpritePackageCfg
     {
         if (atlas is null)
             return null;
-        var n = Math.Clamp(id, 0, Math.Max(0, atlas.spriteCount - 1));
+        var n = Math.Clamp(id, 0, Math.Max(0, atlas.SpriteCount - 1));
         return atlas.GetSprite(n.ToString(CultureInfo.InvariantCulture));
     }
 }

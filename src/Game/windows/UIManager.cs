@@ -105,8 +105,8 @@ public class UIManager : Component
         t.LocalPosition = System.Numerics.Vector3.Zero;
         if (t is RectTransform rt)
         {
-            rt.offsetMin = System.Numerics.Vector2.Zero;
-            rt.offsetMax = System.Numerics.Vector2.Zero;
+            rt.OffsetMin = System.Numerics.Vector2.Zero;
+            rt.OffsetMax = System.Numerics.Vector2.Zero;
         }
         copy.SetActive(true);
         return copy;

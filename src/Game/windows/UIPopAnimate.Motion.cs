@@ -31,13 +31,13 @@ public partial class UIPopAnimate
                 // The start is given as angles, so the turn back runs the full way, not the short one.
                 return panel.TurnLocal(Vector3.Zero, d, RotateMode.FullWay).From(Axis(state) * TurnDegrees(a));
             case ANIMATE_STATE.MOVE_UP:
-                return Slide(panel, 1, rest.Y - a * Screen.height, rest.Y, d);
+                return Slide(panel, 1, rest.Y - a * Screen.Height, rest.Y, d);
             case ANIMATE_STATE.MOVE_DOWN:
-                return Slide(panel, 1, rest.Y + a * Screen.height, rest.Y, d);
+                return Slide(panel, 1, rest.Y + a * Screen.Height, rest.Y, d);
             case ANIMATE_STATE.MOVE_RIGHT:
-                return Slide(panel, 0, rest.X - a * Screen.width, rest.X, d);
+                return Slide(panel, 0, rest.X - a * Screen.Width, rest.X, d);
             case ANIMATE_STATE.MOVE_LEFT:
-                return Slide(panel, 0, rest.X + a * Screen.width, rest.X, d);
+                return Slide(panel, 0, rest.X + a * Screen.Width, rest.X, d);
             default:
                 // No visible motion; the tween still carries the timing and the callbacks.
                 panel.LocalScale = Vector3.One;
@@ -55,10 +55,10 @@ public partial class UIPopAnimate
             ANIMATE_STATE.SPREAD => panel.Scale(1f + 5f * a, d),
             ANIMATE_STATE.ROTATE_X or ANIMATE_STATE.ROTATE_Y or ANIMATE_STATE.ROTATE_Z =>
                 panel.TurnLocal(Axis(state) * TurnDegrees(a), d, RotateMode.FullWay),
-            ANIMATE_STATE.MOVE_UP => Slide(panel, 1, null, rest.Y + a * Screen.height, d),
-            ANIMATE_STATE.MOVE_DOWN => Slide(panel, 1, null, rest.Y - a * Screen.height, d),
-            ANIMATE_STATE.MOVE_RIGHT => Slide(panel, 0, null, rest.X + a * Screen.width, d),
-            ANIMATE_STATE.MOVE_LEFT => Slide(panel, 0, null, rest.X - a * Screen.width, d),
+            ANIMATE_STATE.MOVE_UP => Slide(panel, 1, null, rest.Y + a * Screen.Height, d),
+            ANIMATE_STATE.MOVE_DOWN => Slide(panel, 1, null, rest.Y - a * Screen.Height, d),
+            ANIMATE_STATE.MOVE_RIGHT => Slide(panel, 0, null, rest.X + a * Screen.Width, d),
+            ANIMATE_STATE.MOVE_LEFT => Slide(panel, 0, null, rest.X - a * Screen.Width, d),
             _ => panel.Scale(1f, d),
         };
     }
@@ -73,7 +73,7 @@ public partial class UIPopAnimate
         if (panel is RectTransform rt)
         {
             if (from is { } f)
-                rt.anchoredPosition = axis == 0 ? rt.anchoredPosition with { X = f } : rt.anchoredPosition with { Y = f };
+                rt.AnchoredPosition = axis == 0 ? rt.AnchoredPosition with { X = f } : rt.AnchoredPosition with { Y = f };
             return axis == 0 ? rt.AnchorPosX(to, d) : rt.AnchorPosY(to, d);
         }
         if (from is { } g)
@@ -93,8 +93,8 @@ public partial class UIPopAnimate
     /// that was hidden after sliding out comes back to its place instead of from where it left.
     /// </summary>
     private Vector2 RestPosition(Transform panel) =>
-        _restPosition ??= panel is RectTransform rt ? rt.anchoredPosition : new Vector2(panel.LocalPosition.X, panel.LocalPosition.Y);
+        _restPosition ??= panel is RectTransform rt ? rt.AnchoredPosition : new Vector2(panel.LocalPosition.X, panel.LocalPosition.Y);
 
     /// <summary>The backdrop's own alpha, taken at the first entrance, so an entrance cut short cannot lower it.</summary>
-    private float BackdropAlpha() => _backdropAlpha ??= darkImage!.color.a;
+    private float BackdropAlpha() => _backdropAlpha ??= darkImage!.Color.A;
 }

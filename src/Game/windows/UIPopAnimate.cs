@@ -72,7 +72,7 @@ public partial class UIPopAnimate : Component
             return;
         if (delayStartTime > 0f)
         {
-            group.alpha = 0f;
+            group.Alpha = 0f;
             Invoke(PlayInMethod, delayStartTime);
         }
         else
@@ -115,11 +115,11 @@ public partial class UIPopAnimate : Component
         if (darkImage is not null)
         {
             var alpha = BackdropAlpha();
-            darkImage.color = darkImage.color.WithAlpha(0f);
+            darkImage.Color = darkImage.Color.WithAlpha(0f);
             darkImage.Fade(alpha, d);
         }
         var group = Group();
-        group.alpha = 0f;
+        group.Alpha = 0f;
         _fade = group.Fade(1f, d).SetId(window);
         _motion = MotionIn(Panel(), animatePopIn, easeValuePopIn, d)
             .SetEase(easePopIn)

@@ -7,8 +7,8 @@ namespace Pelorin.Platform.Cameras;
 
 /// <summary>
 /// A view into the world from its object, looking along the object's +z with +y up and +x to the
-/// right of the screen. Perspective by <see cref="fieldOfView"/> (vertical, degrees) or orthographic by
-/// <see cref="orthographicSize"/> (half the view's height in world units). Screen points are viewport
+/// right of the screen. Perspective by <see cref="FieldOfView"/> (vertical, degrees) or orthographic by
+/// <see cref="OrthographicSize"/> (half the view's height in world units). Screen points are viewport
 /// pixels, origin bottom-left.
 /// </summary>
 public sealed class Camera : Component
@@ -17,18 +17,18 @@ public sealed class Camera : Component
 
     static Camera() => ProcessState.OnReset(typeof(Camera), static () => Active.Clear());
 
-    public float fieldOfView = 60f;
+    public float FieldOfView = 60f;
 
-    public bool orthographic;
+    public bool Orthographic;
 
-    public float orthographicSize = 5f;
+    public float OrthographicSize = 5f;
 
-    public float nearClipPlane = 0.3f;
+    public float NearClipPlane = 0.3f;
 
-    public float farClipPlane = 1000f;
+    public float FarClipPlane = 1000f;
 
     /// <summary>The camera tagged "MainCamera", else the first enabled one; null when none is on.</summary>
-    public static Camera? main
+    public static Camera? Main
     {
         get
         {
@@ -45,12 +45,12 @@ public sealed class Camera : Component
         }
     }
 
-    public static IReadOnlyList<Camera> allCameras => Active;
+    public static IReadOnlyList<Camera> AllCameras => Active;
 
     /// <summary>Viewport width over height.</summary>
-    public float aspect => (float)Screen.width / Screen.height;
+    public float Aspect => (float)Screen.Width / Screen.Height;
 
-    public Vector2 ViewportSize => new(Screen.width, Screen.height);
+    public Vector2 ViewportSize => new(Screen.Width, Screen.Height);
 
     protected internal override void OnEnabled()
     {
@@ -63,28 +63,28 @@ public sealed class Camera : Component
     /// <summary>Half the view's extent at one unit of depth (perspective) or in world units (orthographic).</summary>
     private Vector2 HalfExtent(float depth)
     {
-        var halfHeight = orthographic ? orthographicSize : MathF.Tan(fieldOfView * MathF.PI / 360f) * depth;
-        return new Vector2(halfHeight * aspect, halfHeight);
+        var halfHeight = Orthographic ? OrthographicSize : MathF.Tan(FieldOfView * MathF.PI / 360f) * depth;
+        return new Vector2(halfHeight * Aspect, halfHeight);
     }
 
     /// <summary>The ray from the camera through a screen point (x, y in pixels).</summary>
     public Ray ScreenPointToRay(Vector2 screen)
     {
-        var ndc = new Vector2(screen.X / Screen.width * 2f - 1f, screen.Y / Screen.height * 2f - 1f);
+        var ndc = new Vector2(screen.X / Screen.Width * 2f - 1f, screen.Y / Screen.Height * 2f - 1f);
         var t = Transform;
         var right = t.Right;
         var up = t.Up;
         var forward = t.Forward;
-        if (orthographic)
+        if (Orthographic)
         {
             var h = HalfExtent(1f);
-            var origin = t.Position + right * (ndc.X * h.X) + up * (ndc.Y * h.Y) + forward * nearClipPlane;
+            var origin = t.Position + right * (ndc.X * h.X) + up * (ndc.Y * h.Y) + forward * NearClipPlane;
             return new Ray(origin, forward);
         }
         var e = HalfExtent(1f);
         var dir = forward + right * (ndc.X * e.X) + up * (ndc.Y * e.Y);
         var n = Vector3.Normalize(dir);
-        return new Ray(t.Position + n * (nearClipPlane / Vector3.Dot(n, forward)), n);
+        return new Ray(t.Position + n * (NearClipPlane / Vector3.Dot(n, forward)), n);
     }
 
     public Ray ScreenPointToRay(Vector3 screen) => ScreenPointToRay(new Vector2(screen.X, screen.Y));
@@ -98,16 +98,16 @@ public sealed class Camera : Component
         var y = Vector3.Dot(rel, t.Up);
         var z = Vector3.Dot(rel, t.Forward);
         var h = HalfExtent(1f);
-        var ndc = orthographic ? new Vector2(x / h.X, y / h.Y) : z > 1e-6f ? new Vector2(x / (z * h.X), y / (z * h.Y)) : Vector2.Zero;
-        return new Vector3((ndc.X + 1f) * 0.5f * Screen.width, (ndc.Y + 1f) * 0.5f * Screen.height, z);
+        var ndc = Orthographic ? new Vector2(x / h.X, y / h.Y) : z > 1e-6f ? new Vector2(x / (z * h.X), y / (z * h.Y)) : Vector2.Zero;
+        return new Vector3((ndc.X + 1f) * 0.5f * Screen.Width, (ndc.Y + 1f) * 0.5f * Screen.Height, z);
     }
 
     /// <summary>The world point at screen (x, y) and depth z in front of the camera.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
-        var ndc = new Vector2(screen.X / Screen.width * 2f - 1f, screen.Y / Screen.height * 2f - 1f);
+        var ndc = new Vector2(screen.X / Screen.Width * 2f - 1f, screen.Y / Screen.Height * 2f - 1f);
         var t = Transform;
-        var h = orthographic ? HalfExtent(1f) : HalfExtent(screen.Z);
+        var h = Orthographic ? HalfExtent(1f) : HalfExtent(screen.Z);
         return t.Position + t.Right * (ndc.X * h.X) + t.Up * (ndc.Y * h.Y) + t.Forward * screen.Z;
     }
 }

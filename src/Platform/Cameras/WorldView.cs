@@ -16,7 +16,7 @@ public readonly struct WorldView
 
     public static WorldView For(Component drawable)
     {
-        var camera = Camera.main;
+        var camera = Camera.Main;
         if (camera is null || drawable.GetComponentInParent<Canvas>() is not null)
             return default;
         return new WorldView(camera);

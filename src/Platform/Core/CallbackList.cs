@@ -7,15 +7,15 @@ namespace Pelorin.Platform.Core;
 [Serializable]
 public sealed class PersistentCall
 {
-    public Component? target;
-    public string method = "";
+    public Component? Target;
+    public string Method = "";
 
     public PersistentCall() { }
 
     public PersistentCall(Component target, string method)
     {
-        this.target = target;
-        this.method = method;
+        this.Target = target;
+        this.Method = method;
     }
 }
 
@@ -26,14 +26,14 @@ public sealed class PersistentCall
 [Serializable]
 public class CallbackList
 {
-    public List<PersistentCall> calls = [];
+    public List<PersistentCall> Calls = [];
 
     [NonSerialized]
     private List<Action>? _listeners;
 
-    public int Count => calls.Count + (_listeners?.Count ?? 0);
+    public int Count => Calls.Count + (_listeners?.Count ?? 0);
 
-    public void AddPersistent(Component target, string method) => calls.Add(new PersistentCall(target, method));
+    public void AddPersistent(Component target, string method) => Calls.Add(new PersistentCall(target, method));
 
     public void AddListener(Action listener) => (_listeners ??= []).Add(listener);
 
@@ -43,7 +43,7 @@ public class CallbackList
 
     public void Invoke()
     {
-        foreach (var call in calls.ToArray())
+        foreach (var call in Calls.ToArray())
             Call(call, null);
         if (_listeners is null)
             return;
@@ -53,22 +53,22 @@ public class CallbackList
 
     private protected static void Call(PersistentCall call, object? argument)
     {
-        if (!EngineObject.IsAlive(call.target) || string.IsNullOrEmpty(call.method))
+        if (!EngineObject.IsAlive(call.Target) || string.IsNullOrEmpty(call.Method))
             return;
-        var type = call.target!.GetType();
-        var withArg = argument is null ? null : type.GetMethod(call.method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [argument.GetType()]);
+        var type = call.Target!.GetType();
+        var withArg = argument is null ? null : type.GetMethod(call.Method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [argument.GetType()]);
         if (withArg is not null)
         {
-            withArg.Invoke(call.target, [argument]);
+            withArg.Invoke(call.Target, [argument]);
             return;
         }
-        var method = MethodCache.Find(type, call.method);
+        var method = MethodCache.Find(type, call.Method);
         if (method is null)
         {
-            Log.Warning($"Configured call '{call.method}' not found on {type.Name} '{call.target.Name}'");
+            Log.Warning($"Configured call '{call.Method}' not found on {type.Name} '{call.Target.Name}'");
             return;
         }
-        method.Invoke(call.target, null);
+        method.Invoke(call.Target, null);
     }
 }
 
@@ -85,7 +85,7 @@ public class CallbackList<T> : CallbackList
 
     public void Invoke(T argument)
     {
-        foreach (var call in calls.ToArray())
+        foreach (var call in Calls.ToArray())
             Call(call, argument);
         if (_typedListeners is null)
             return;

@@ -55,7 +55,7 @@ public struct DrawGlyph
 /// <summary>A colour effect as the renderer applies it: colour factor toward an effect colour, effect factor toward grey.</summary>
 public readonly record struct DrawEffect(float ColorFactor, Color EffectColor, float EffectFactor)
 {
-    public static readonly DrawEffect None = new(0, Color.white, 0);
+    public static readonly DrawEffect None = new(0, Color.White, 0);
 
     public bool IsNone => ColorFactor <= 0 && EffectFactor <= 0;
 }

@@ -21,7 +21,7 @@ public sealed class DrawPass : IFrameSystem
     {
         var list = List;
         list.Clear();
-        list.ViewportSize = new Vector2(Screen.width, Screen.height);
+        list.ViewportSize = new Vector2(Screen.Width, Screen.Height);
         _order.Build(world);
         var clipped = false;
         var clip = Vector4.Zero;

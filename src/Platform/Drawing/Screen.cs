@@ -8,19 +8,19 @@ public static class Screen
 {
     static Screen() => ProcessState.OnReset(typeof(Screen), static () => SetSize(720, 1280));
 
-    public static int width { get; private set; } = 720;
+    public static int Width { get; private set; } = 720;
 
-    public static int height { get; private set; } = 1280;
+    public static int Height { get; private set; } = 1280;
 
     /// <summary>The part of the viewport no notch or rounded corner covers (x, y of the bottom-left corner, width, height).</summary>
-    public static Vector4 safeArea { get; private set; } = new(0, 0, 720, 1280);
+    public static Vector4 SafeArea { get; private set; } = new(0, 0, 720, 1280);
 
     public static void SetSize(int w, int h)
     {
-        width = Math.Max(1, w);
-        height = Math.Max(1, h);
-        safeArea = new Vector4(0, 0, width, height);
+        Width = Math.Max(1, w);
+        Height = Math.Max(1, h);
+        SafeArea = new Vector4(0, 0, Width, Height);
     }
 
-    public static void SetSafeArea(Vector4 area) => safeArea = area;
+    public static void SetSafeArea(Vector4 area) => SafeArea = area;
 }

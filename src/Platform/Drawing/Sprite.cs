@@ -9,7 +9,7 @@ namespace Pelorin.Platform.Drawing;
 /// </summary>
 public sealed class Sprite(string name, Texture texture, float x, float y, float width, float height, Vector2 pivot, Vector4 border)
 {
-    public string name { get; } = name;
+    public string Name { get; } = name;
 
     public Texture Texture { get; } = texture;
 
@@ -30,5 +30,5 @@ public sealed class Sprite(string name, Texture texture, float x, float y, float
     public static Sprite WholeTexture(string name, Texture texture) =>
         new(name, texture, 0, 0, texture.Width, texture.Height, new Vector2(0.5f, 0.5f), Vector4.Zero);
 
-    public override string ToString() => $"Sprite '{name}' {Width}x{Height}";
+    public override string ToString() => $"Sprite '{Name}' {Width}x{Height}";
 }

@@ -8,22 +8,22 @@ public sealed class SpriteAtlas
 
     public SpriteAtlas(string name, IEnumerable<Sprite> sprites)
     {
-        this.name = name;
+        this.Name = name;
         foreach (var s in sprites)
         {
-            if (_byName.TryAdd(s.name, s))
+            if (_byName.TryAdd(s.Name, s))
                 _sprites.Add(s);
         }
     }
 
-    public string name { get; }
+    public string Name { get; }
 
-    public int spriteCount => _sprites.Count;
+    public int SpriteCount => _sprites.Count;
 
     public IReadOnlyList<Sprite> Sprites => _sprites;
 
     /// <summary>The sprite of that name, or null.</summary>
     public Sprite? GetSprite(string spriteName) => _byName.GetValueOrDefault(spriteName);
 
-    public override string ToString() => $"SpriteAtlas '{name}' ({spriteCount} sprites)";
+    public override string ToString() => $"SpriteAtlas '{Name}' ({SpriteCount} sprites)";
 }

@@ -10,13 +10,13 @@ public sealed partial class Figure : IDrawable
     {
         if (_armature is null || _atlas is null)
             return;
-        var tint = new Color(color.r, color.g, color.b, color.a * context.Alpha);
-        if (tint.a <= 0.001f)
+        var tint = new Color(Color.R, Color.G, Color.B, Color.A * context.Alpha);
+        if (tint.A <= 0.001f)
             return;
         var view = WorldView.For(this);
         var world = Transform.LocalToWorldMatrix;
-        var regionScale = _skeletonScale / _atlas.scale;
-        var flip = flipX ? Matrix3x2.CreateScale(-1f, 1f) : Matrix3x2.Identity;
+        var regionScale = _skeletonScale / _atlas.Scale;
+        var flip = FlipX ? Matrix3x2.CreateScale(-1f, 1f) : Matrix3x2.Identity;
         var slots = _armature.Slots;
         var list = context.List;
         for (var i = 0; i < slots.Count; i++)
@@ -24,9 +24,9 @@ public sealed partial class Figure : IDrawable
             if (_regions[i] is not { } region)
                 continue;
             var slot = slots[i];
-            var m = Matrix3x2.CreateScale(slot.scaleX * regionScale, slot.scaleY * regionScale)
-                * Matrix3x2.CreateRotation(slot.rotation * MathF.PI / 180f)
-                * Matrix3x2.CreateTranslation(slot.x, slot.y)
+            var m = Matrix3x2.CreateScale(slot.ScaleX * regionScale, slot.ScaleY * regionScale)
+                * Matrix3x2.CreateRotation(slot.Rotation * MathF.PI / 180f)
+                * Matrix3x2.CreateTranslation(slot.X, slot.Y)
                 * _boneWorld[slot.BoneIndex]
                 * flip;
             // Region corners around its pivot, in region pixels (the scale above brings them to figure units).

@@ -6,7 +6,7 @@ namespace Pelorin.Platform.Figures;
 public sealed partial class Figure
 {
     /// <summary>A bone's placement relative to its parent as posed now (rest plus animation).</summary>
-    public readonly record struct BonePose(float x, float y, float rotation, float scaleX, float scaleY);
+    public readonly record struct BonePose(float X, float Y, float Rotation, float ScaleX, float ScaleY);
 
     /// <summary>The current pose of the named bone relative to its parent; null for an unknown bone.</summary>
     public BonePose? GetBonePose(string boneName)
@@ -40,9 +40,9 @@ public sealed partial class Figure
         for (var i = 0; i < bones.Count; i++)
         {
             var p = LocalPose(i);
-            var local = Matrix3x2.CreateScale(p.scaleX, p.scaleY)
-                * Matrix3x2.CreateRotation(p.rotation * MathF.PI / 180f)
-                * Matrix3x2.CreateTranslation(p.x, p.y);
+            var local = Matrix3x2.CreateScale(p.ScaleX, p.ScaleY)
+                * Matrix3x2.CreateRotation(p.Rotation * MathF.PI / 180f)
+                * Matrix3x2.CreateTranslation(p.X, p.Y);
             var parent = bones[i].ParentIndex;
             _boneWorld[i] = parent >= 0 ? local * _boneWorld[parent] : local;
         }
@@ -52,7 +52,7 @@ public sealed partial class Figure
     {
         var b = _armature!.Bones[boneIndex];
         var key = Sample(boneIndex);
-        return new BonePose(b.x + key.x, b.y + key.y, b.rotation + key.rotation, b.scaleX * key.scaleX, b.scaleY * key.scaleY);
+        return new BonePose(b.X + key.X, b.Y + key.Y, b.Rotation + key.Rotation, b.ScaleX * key.ScaleX, b.ScaleY * key.ScaleY);
     }
 
     private FigureKey Sample(int boneIndex)
@@ -72,22 +72,22 @@ public sealed partial class Figure
         if (track is null)
             return neutral;
         var keys = track.Keys;
-        if (_time <= keys[0].time)
+        if (_time <= keys[0].Time)
             return keys[0];
         var last = keys.Length - 1;
-        if (_time >= keys[last].time)
+        if (_time >= keys[last].Time)
             return keys[last];
         var k = 1;
-        while (keys[k].time < _time)
+        while (keys[k].Time < _time)
             k++;
         var a = keys[k - 1];
         var b = keys[k];
-        var span = b.time - a.time;
-        var u = span > 0f ? (_time - a.time) / span : 1f;
-        if (a.sine)
+        var span = b.Time - a.Time;
+        var u = span > 0f ? (_time - a.Time) / span : 1f;
+        if (a.Sine)
             u = EaseCurves.Evaluate(Ease.InOutSine, u);
         return new FigureKey(_time,
-            a.x + (b.x - a.x) * u, a.y + (b.y - a.y) * u, a.rotation + (b.rotation - a.rotation) * u,
-            a.scaleX + (b.scaleX - a.scaleX) * u, a.scaleY + (b.scaleY - a.scaleY) * u, false);
+            a.X + (b.X - a.X) * u, a.Y + (b.Y - a.Y) * u, a.Rotation + (b.Rotation - a.Rotation) * u,
+            a.ScaleX + (b.ScaleX - a.ScaleX) * u, a.ScaleY + (b.ScaleY - a.ScaleY) * u, false);
     }
 }

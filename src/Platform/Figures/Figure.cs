@@ -29,18 +29,18 @@ public sealed partial class Figure : Component, ISortingOrder
     private int _requestedPlayTimes = -1;
 
     /// <summary>Higher orders draw later (over lower ones).</summary>
-    public int sortingOrder;
+    public int SortingOrder;
 
     /// <summary>Speed of the animations (1 as made).</summary>
-    public float timeScale = 1f;
+    public float TimeScale = 1f;
 
-    public Color color = Color.white;
+    public Color Color = Color.White;
 
     /// <summary>Mirrors the figure left to right (figures face +x as made).</summary>
-    public bool flipX;
+    public bool FlipX;
 
     /// <summary>Called each time an animation with a finite repeat count has played all its times.</summary>
-    public Action<Figure>? completed;
+    public Action<Figure>? Completed;
 
     private ArmatureData? _armature;
     private FigureAtlas? _atlas;
@@ -53,24 +53,24 @@ public sealed partial class Figure : Component, ISortingOrder
     private int _timesPlayed;
     private bool _playing;
 
-    public int SortingOrder => sortingOrder;
+    int ISortingOrder.SortingOrder => SortingOrder;
 
     /// <summary>Only a non-zero order lifts the subtree into a layer of its own; at 0 it draws in scene order.</summary>
-    public bool StartsSortingLayer => sortingOrder != 0;
+    public bool StartsSortingLayer => SortingOrder != 0;
 
     public ArmatureData? Armature => _armature;
 
     public string DataName => _dataName;
 
-    public string? CurrentAnimation => _animation?.name;
+    public string? CurrentAnimation => _animation?.Name;
 
     /// <summary>Seconds into the current play of the animation.</summary>
     public float AnimationTime => _time;
 
-    public bool isPlaying => _playing;
+    public bool IsPlaying => _playing;
 
     /// <summary>The last animation played all its repeats (never for a looping one).</summary>
-    public bool isCompleted => _animation is not null && !_playing && _playTimes > 0 && _timesPlayed >= _playTimes;
+    public bool IsCompleted => _animation is not null && !_playing && _playTimes > 0 && _timesPlayed >= _playTimes;
 
     internal void Setup(string dataName, string armatureName, string atlasName)
     {
@@ -88,7 +88,7 @@ public sealed partial class Figure : Component, ISortingOrder
         _armature = data?.GetArmature(_armatureName);
         if (_armature is null)
             return false;
-        _skeletonScale = data!.scale;
+        _skeletonScale = data!.Scale;
         _atlas = FigureLibrary.GetAtlas(_atlasName);
         if (_atlas is null)
             Log.Warning($"Figure '{Name}': atlas '{_atlasName}' is not loaded, so it draws nothing; load it with FigureLibrary.LoadAtlas");
@@ -96,9 +96,9 @@ public sealed partial class Figure : Component, ISortingOrder
         for (var i = 0; i < _regions.Length; i++)
         {
             var slot = _armature.Slots[i];
-            _regions[i] = _atlas?.Atlas.GetSprite(slot.region);
+            _regions[i] = _atlas?.Atlas.GetSprite(slot.Region);
             if (_atlas is not null && _regions[i] is null)
-                Log.Warning($"Figure '{Name}': region '{slot.region}' of slot '{slot.name}' is not in atlas '{_atlasName}'");
+                Log.Warning($"Figure '{Name}': region '{slot.Region}' of slot '{slot.Name}' is not in atlas '{_atlasName}'");
         }
         _boneWorld = new Matrix3x2[_armature.Bones.Count];
         Pose();
@@ -130,11 +130,11 @@ public sealed partial class Figure : Component, ISortingOrder
         var animation = _armature!.GetAnimation(animationName);
         if (animation is null)
         {
-            Log.Warning($"Figure '{Name}' has no animation '{animationName}' (it has {string.Join(", ", _armature.Animations.Select(a => a.name))})");
+            Log.Warning($"Figure '{Name}' has no animation '{animationName}' (it has {string.Join(", ", _armature.Animations.Select(a => a.Name))})");
             return;
         }
         _animation = animation;
-        _playTimes = playTimes < 0 ? animation.playTimes : playTimes;
+        _playTimes = playTimes < 0 ? animation.PlayTimes : playTimes;
         _timesPlayed = 0;
         _time = 0f;
         _playing = true;
@@ -151,7 +151,7 @@ public sealed partial class Figure : Component, ISortingOrder
         if (_animation is null)
             return;
         _playing = false;
-        _time = Math.Clamp(seconds, 0f, _animation.duration);
+        _time = Math.Clamp(seconds, 0f, _animation.Duration);
         Pose();
     }
 
@@ -160,8 +160,8 @@ public sealed partial class Figure : Component, ISortingOrder
     {
         if (!_playing || _animation is null)
             return false;
-        var length = _animation.duration;
-        _time += dt * timeScale;
+        var length = _animation.Duration;
+        _time += dt * TimeScale;
         var finished = false;
         if (length <= 0f)
         {
@@ -192,11 +192,11 @@ public sealed partial class Figure : Component, ISortingOrder
 
     internal void RaiseCompleted()
     {
-        if (IsDestroyed || completed is null)
+        if (IsDestroyed || Completed is null)
             return;
         try
         {
-            completed(this);
+            Completed(this);
         }
         catch (Exception e) when (!SceneObject.World.RethrowCallbackErrors)
         {

@@ -8,11 +8,11 @@ namespace Pelorin.Platform.Figures;
 /// <summary>The pictures of a figure: an atlas and the scale its pixels were drawn at.</summary>
 public sealed class FigureAtlas(string name, SpriteAtlas atlas, float scale)
 {
-    public string name { get; } = name;
+    public string Name { get; } = name;
 
     public SpriteAtlas Atlas { get; } = atlas;
 
-    public float scale { get; } = scale;
+    public float Scale { get; } = scale;
 }
 
 /// <summary>
@@ -55,7 +55,7 @@ public static class FigureLibrary
             }
             Read[(path, scale)] = data;
         }
-        Skeletons[name ?? data.name] = data;
+        Skeletons[name ?? data.Name] = data;
         return data;
     }
 
@@ -99,7 +99,7 @@ public static class FigureLibrary
         }
         if (data.GetArmature(armatureName) is null)
         {
-            Log.Error($"Skeleton '{dataName}' has no armature '{armatureName}' (it has {string.Join(", ", data.Armatures.Select(a => a.name))})");
+            Log.Error($"Skeleton '{dataName}' has no armature '{armatureName}' (it has {string.Join(", ", data.Armatures.Select(a => a.Name))})");
             return null;
         }
         var obj = new SceneObject(armatureName, parent);

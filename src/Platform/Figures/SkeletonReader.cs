@@ -86,7 +86,7 @@ public static class SkeletonReader
                     continue;
                 var keys = track.Value.EnumerateArray().Select(k => new FigureKey(
                     Num(k, "time", 0), Num(k, "x", 0) * scale, Num(k, "y", 0) * scale, Num(k, "rotation", 0),
-                    Num(k, "scaleX", 1), Num(k, "scaleY", 1), Text(k, "curve") == "sine")).OrderBy(k => k.time).ToArray();
+                    Num(k, "scaleX", 1), Num(k, "scaleY", 1), Text(k, "curve") == "sine")).OrderBy(k => k.Time).ToArray();
                 if (keys.Length > 0)
                     tracks.Add(new BoneTrack(boneIndex, keys));
             }

@@ -8,54 +8,54 @@ public sealed partial class PointerEventSystem
     private void Press()
     {
         var data = Pointer;
-        var hit = data.hitObject;
-        data.pressPosition = data.position;
-        data.pressObject = hit;
-        data.dragging = false;
-        data.useDragThreshold = true;
-        data.used = false;
-        if (selected is not null && (hit is null || !hit.IsChildOf(selected)))
+        var hit = data.HitObject;
+        data.PressPosition = data.Position;
+        data.PressObject = hit;
+        data.Dragging = false;
+        data.UseDragThreshold = true;
+        data.Used = false;
+        if (Selected is not null && (hit is null || !hit.IsChildOf(Selected)))
             SetSelected(null);
         var down = FindHandler<IPointerDownHandler>(hit);
         Send<IPointerDownHandler>(down, static (h, d) => h.OnPointerDown(d));
         _clickTarget = FindHandler<IPointerClickHandler>(hit);
-        data.eligibleForClick = _clickTarget is not null;
-        data.pointerPress = down ?? _clickTarget;
-        data.pointerDrag = FindHandler<IDragHandler>(hit);
-        Send<IInitializePotentialDragHandler>(data.pointerDrag, static (h, d) => h.OnInitializePotentialDrag(d));
+        data.EligibleForClick = _clickTarget is not null;
+        data.PointerPress = down ?? _clickTarget;
+        data.PointerDrag = FindHandler<IDragHandler>(hit);
+        Send<IInitializePotentialDragHandler>(data.PointerDrag, static (h, d) => h.OnInitializePotentialDrag(d));
     }
 
     private void Move()
     {
         var data = Pointer;
-        if (data.pointerDrag is { } dragObject && !data.dragging && EngineObject.IsAlive(dragObject)
-            && (!data.useDragThreshold || (data.position - data.pressPosition).Length() >= DragThreshold))
+        if (data.PointerDrag is { } dragObject && !data.Dragging && EngineObject.IsAlive(dragObject)
+            && (!data.UseDragThreshold || (data.Position - data.PressPosition).Length() >= DragThreshold))
         {
-            data.dragging = true;
-            data.eligibleForClick = false;
+            data.Dragging = true;
+            data.EligibleForClick = false;
             _clickTarget = null;
             Send<IBeginDragHandler>(dragObject, static (h, d) => h.OnBeginDrag(d));
             // The press belongs to the drag now: a button under a scrolled list lets go.
-            if (data.pointerPress is { } press && !ReferenceEquals(press, dragObject))
+            if (data.PointerPress is { } press && !ReferenceEquals(press, dragObject))
             {
                 Send<IPointerUpHandler>(press, static (h, d) => h.OnPointerUp(d));
-                data.pointerPress = null;
+                data.PointerPress = null;
             }
         }
-        if (data.dragging && data.delta != System.Numerics.Vector2.Zero)
-            Send<IDragHandler>(data.pointerDrag, static (h, d) => h.OnDrag(d));
+        if (data.Dragging && data.Delta != System.Numerics.Vector2.Zero)
+            Send<IDragHandler>(data.PointerDrag, static (h, d) => h.OnDrag(d));
     }
 
     private void Release()
     {
         var data = Pointer;
-        Send<IPointerUpHandler>(data.pointerPress, static (h, d) => h.OnPointerUp(d));
-        if (data.eligibleForClick && _clickTarget is not null && ReferenceEquals(FindHandler<IPointerClickHandler>(data.hitObject), _clickTarget))
+        Send<IPointerUpHandler>(data.PointerPress, static (h, d) => h.OnPointerUp(d));
+        if (data.EligibleForClick && _clickTarget is not null && ReferenceEquals(FindHandler<IPointerClickHandler>(data.HitObject), _clickTarget))
             Send<IPointerClickHandler>(_clickTarget, static (h, d) => h.OnPointerClick(d));
-        if (data.dragging)
+        if (data.Dragging)
         {
-            Send<IDropHandler>(FindHandler<IDropHandler>(data.hitObject), static (h, d) => h.OnDrop(d));
-            Send<IEndDragHandler>(data.pointerDrag, static (h, d) => h.OnEndDrag(d));
+            Send<IDropHandler>(FindHandler<IDropHandler>(data.HitObject), static (h, d) => h.OnDrop(d));
+            Send<IEndDragHandler>(data.PointerDrag, static (h, d) => h.OnEndDrag(d));
         }
         ClearPress();
     }
@@ -63,21 +63,21 @@ public sealed partial class PointerEventSystem
     private void ClearPress()
     {
         var data = Pointer;
-        data.dragging = false;
-        data.eligibleForClick = false;
-        data.pointerPress = null;
-        data.pointerDrag = null;
-        data.pressObject = null;
+        data.Dragging = false;
+        data.EligibleForClick = false;
+        data.PointerPress = null;
+        data.PointerDrag = null;
+        data.PressObject = null;
         _clickTarget = null;
     }
 
     /// <summary>A drag whose object was destroyed or hidden simply ends; there is nobody left to tell.</summary>
     private void EndDragIfGone()
     {
-        if (Pointer.pointerDrag is { } drag && (!EngineObject.IsAlive(drag) || !drag.ActiveInHierarchy))
+        if (Pointer.PointerDrag is { } drag && (!EngineObject.IsAlive(drag) || !drag.ActiveInHierarchy))
         {
-            Pointer.pointerDrag = null;
-            Pointer.dragging = false;
+            Pointer.PointerDrag = null;
+            Pointer.Dragging = false;
         }
     }
 

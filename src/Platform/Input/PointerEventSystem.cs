@@ -31,7 +31,7 @@ public sealed partial class PointerEventSystem : IFrameSystem
     public PointerEventData Pointer { get; } = new();
 
     /// <summary>The object that takes the keyboard (a focused text field), or null.</summary>
-    public SceneObject? selected { get; private set; }
+    public SceneObject? Selected { get; private set; }
 
     /// <summary>The system of the running world, or null before a host started one.</summary>
     public static PointerEventSystem? Current => World.HasCurrent ? World.Current.GetSystem<PointerEventSystem>() : null;
@@ -60,8 +60,8 @@ public sealed partial class PointerEventSystem : IFrameSystem
         }
         if (Input.ScrollDelta != 0 && Input.PointerPresent)
         {
-            Pointer.scrollDelta = new Vector2(0, Input.ScrollDelta);
-            var target = FindHandler<IScrollHandler>(Pointer.hitObject);
+            Pointer.ScrollDelta = new Vector2(0, Input.ScrollDelta);
+            var target = FindHandler<IScrollHandler>(Pointer.HitObject);
             Send<IScrollHandler>(target, static (h, d) => h.OnScroll(d));
         }
     }
@@ -78,7 +78,7 @@ public sealed partial class PointerEventSystem : IFrameSystem
         for (var i = items.Length - 1; i >= 0; i--)
         {
             ref readonly var item = ref items[i];
-            if (item.Component is not Graphic { raycastTarget: true } g || !item.State.BlocksRaycasts || g.IsDestroyed)
+            if (item.Component is not Graphic { RaycastTarget: true } g || !item.State.BlocksRaycasts || g.IsDestroyed)
                 continue;
             if (item.State.ClipContains(screenPoint) && g.HitTest(screenPoint))
                 return g;
@@ -89,10 +89,10 @@ public sealed partial class PointerEventSystem : IFrameSystem
     /// <summary>Gives the keyboard to <paramref name="obj"/> (null: to nobody), telling the old and new holders.</summary>
     public void SetSelected(SceneObject? obj)
     {
-        if (ReferenceEquals(obj, selected))
+        if (ReferenceEquals(obj, Selected))
             return;
-        var old = selected;
-        selected = obj;
+        var old = Selected;
+        Selected = obj;
         if (EngineObject.IsAlive(old))
             Send<IDeselectHandler>(old, static (h, _) => h.OnDeselect());
         if (EngineObject.IsAlive(obj))
@@ -102,11 +102,11 @@ public sealed partial class PointerEventSystem : IFrameSystem
     private void Process(Vector2 position, bool down)
     {
         var data = Pointer;
-        data.delta = position - data.position;
-        data.position = position;
-        data.hitGraphic = Raycast(position);
-        data.hitObject = data.hitGraphic?.SceneObject;
-        UpdateHover(data.hitObject);
+        data.Delta = position - data.Position;
+        data.Position = position;
+        data.HitGraphic = Raycast(position);
+        data.HitObject = data.HitGraphic?.SceneObject;
+        UpdateHover(data.HitObject);
         if (down && !_down)
             Press();
         else if (!down && _down)

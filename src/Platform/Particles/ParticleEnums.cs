@@ -23,36 +23,36 @@ public enum ParticleShapeKind
     /// <summary>At the centre, in any direction.</summary>
     Point,
 
-    /// <summary>Inside a circle of <see cref="ParticleShape.radius"/>, flying outward.</summary>
+    /// <summary>Inside a circle of <see cref="ParticleShape.Radius"/>, flying outward.</summary>
     Circle,
 
-    /// <summary>Along a base line of <see cref="ParticleShape.radius"/>, flying up within <see cref="ParticleShape.angle"/> of +y.</summary>
+    /// <summary>Along a base line of <see cref="ParticleShape.Radius"/>, flying up within <see cref="ParticleShape.Angle"/> of +y.</summary>
     Cone,
 
-    /// <summary>Inside a box of <see cref="ParticleShape.boxSize"/>, flying up.</summary>
+    /// <summary>Inside a box of <see cref="ParticleShape.BoxSize"/>, flying up.</summary>
     Box,
 }
 
 [Serializable]
 public sealed class ParticleShape
 {
-    public ParticleShapeKind kind = ParticleShapeKind.Cone;
+    public ParticleShapeKind Kind = ParticleShapeKind.Cone;
 
-    public float radius = 10f;
+    public float Radius = 10f;
 
     /// <summary>Half-angle of the cone, degrees.</summary>
-    public float angle = 25f;
+    public float Angle = 25f;
 
-    public Vector2 boxSize = new(100f, 100f);
+    public Vector2 BoxSize = new(100f, 100f);
 }
 
-/// <summary>A number of particles emitted at once, <see cref="time"/> seconds into each cycle.</summary>
+/// <summary>A number of particles emitted at once, <see cref="Time"/> seconds into each cycle.</summary>
 [Serializable]
 public sealed class ParticleBurst
 {
-    public float time;
+    public float Time;
 
-    public int count = 10;
+    public int Count = 10;
 
     public ParticleBurst()
     {
@@ -60,8 +60,8 @@ public sealed class ParticleBurst
 
     public ParticleBurst(float time, int count)
     {
-        this.time = time;
-        this.count = count;
+        this.Time = time;
+        this.Count = count;
     }
 }
 

@@ -41,7 +41,7 @@ public sealed class ParticleRunner(World world) : IFrameSystem
         if (ps.IsDestroyed)
             return;
         var owner = ps.SceneObject;
-        switch (ps.stopAction)
+        switch (ps.StopAction)
         {
             case ParticleStopAction.Hide:
                 owner.SetActive(false);

@@ -11,10 +11,10 @@ public sealed partial class ParticleSystem
         if (_count == 0)
             return;
         var view = WorldView.For(this);
-        var toWorld = worldSpace ? Matrix4x4.Identity : Transform.LocalToWorldMatrix;
-        var texture = sprite?.Texture;
+        var toWorld = WorldSpace ? Matrix4x4.Identity : Transform.LocalToWorldMatrix;
+        var texture = Sprite?.Texture;
         Vector2 uvMin = new(0f, 1f), uvMax = new(1f, 0f);
-        if (sprite is { } s)
+        if (Sprite is { } s)
         {
             uvMin = new Vector2(s.X / s.Texture.Width, (s.Y + s.Height) / s.Texture.Height);
             uvMax = new Vector2((s.X + s.Width) / s.Texture.Width, s.Y / s.Texture.Height);
@@ -24,11 +24,11 @@ public sealed partial class ParticleSystem
         {
             ref readonly var p = ref _particles[i];
             var life = p.Age / p.Lifetime;
-            var c = colorOverLifetime ? Color.Lerp(p.Color, endColor, life) : p.Color;
-            c = new Color(c.r, c.g, c.b, c.a * context.Alpha);
-            if (c.a <= 0.001f)
+            var c = ColorOverLifetime ? Color.Lerp(p.Color, EndColor, life) : p.Color;
+            c = new Color(c.R, c.G, c.B, c.A * context.Alpha);
+            if (c.A <= 0.001f)
                 continue;
-            var half = p.Size * 0.5f * (sizeOverLifetime?.Evaluate(life) ?? 1f);
+            var half = p.Size * 0.5f * (SizeOverLifetime?.Evaluate(life) ?? 1f);
             var rad = p.Rotation * MathF.PI / 180f;
             var ax = new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * half;
             var ay = new Vector2(-ax.Y, ax.X);

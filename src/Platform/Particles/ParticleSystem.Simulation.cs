@@ -29,13 +29,13 @@ public sealed partial class ParticleSystem
             dt = -_delayLeft;
             _delayLeft = 0f;
         }
-        var length = Math.Max(duration, 1e-3f);
+        var length = Math.Max(Duration, 1e-3f);
         var from = _time;
         var to = _time + dt;
         while (to >= length)
         {
             EmitBetween(from, length, length);
-            if (!loop)
+            if (!Loop)
             {
                 _time = length;
                 _emitting = false;
@@ -51,15 +51,15 @@ public sealed partial class ParticleSystem
     /// <summary>Bursts whose time falls in [from, to) and the steady rate over that span.</summary>
     private void EmitBetween(float from, float to, float length)
     {
-        if (!emissionEnabled)
+        if (!EmissionEnabled)
             return;
-        foreach (var b in bursts)
-            if (b.time >= from && b.time < to)
-                for (var i = 0; i < b.count; i++)
-                    Spawn(b.time / length);
-        if (rateOverTime <= 0f)
+        foreach (var b in Bursts)
+            if (b.Time >= from && b.Time < to)
+                for (var i = 0; i < b.Count; i++)
+                    Spawn(b.Time / length);
+        if (RateOverTime <= 0f)
             return;
-        _emitCarry += rateOverTime * (to - from);
+        _emitCarry += RateOverTime * (to - from);
         var n = (int)_emitCarry;
         _emitCarry -= n;
         for (var i = 0; i < n; i++)
@@ -68,13 +68,13 @@ public sealed partial class ParticleSystem
 
     private void Spawn(float progress = 0f)
     {
-        if (_count >= maxParticles)
+        if (_count >= MaxParticles)
             return;
         if (_count == _particles.Length)
-            Array.Resize(ref _particles, Math.Min(Math.Max(16, _particles.Length * 2), Math.Max(1, maxParticles)));
+            Array.Resize(ref _particles, Math.Min(Math.Max(16, _particles.Length * 2), Math.Max(1, MaxParticles)));
         var (position, direction) = ShapePoint();
-        var velocity = direction * startSpeed.Evaluate(progress);
-        if (worldSpace)
+        var velocity = direction * StartSpeed.Evaluate(progress);
+        if (WorldSpace)
         {
             var m = Transform.LocalToWorldMatrix;
             var p = Vector3.Transform(new Vector3(position, 0f), m);
@@ -86,31 +86,31 @@ public sealed partial class ParticleSystem
         {
             Position = position,
             Velocity = velocity,
-            Lifetime = Math.Max(1e-3f, startLifetime.Evaluate(progress)),
-            Size = startSize.Evaluate(progress),
-            Rotation = startRotation.Evaluate(progress),
-            Color = startColor,
+            Lifetime = Math.Max(1e-3f, StartLifetime.Evaluate(progress)),
+            Size = StartSize.Evaluate(progress),
+            Rotation = StartRotation.Evaluate(progress),
+            Color = StartColor,
         };
     }
 
     private (Vector2 Position, Vector2 Direction) ShapePoint()
     {
-        switch (shape.kind)
+        switch (Shape.Kind)
         {
             case ParticleShapeKind.Circle:
             {
-                var p = EngineRandom.InsideUnitCircle * shape.radius;
+                var p = EngineRandom.InsideUnitCircle * Shape.Radius;
                 return (p, p.LengthSquared() > 1e-8f ? Vector2.Normalize(p) : RandomDirection());
             }
             case ParticleShapeKind.Cone:
             {
-                var x = EngineRandom.Range(-shape.radius, shape.radius);
-                var a = EngineRandom.Range(-shape.angle, shape.angle) * MathF.PI / 180f;
+                var x = EngineRandom.Range(-Shape.Radius, Shape.Radius);
+                var a = EngineRandom.Range(-Shape.Angle, Shape.Angle) * MathF.PI / 180f;
                 return (new Vector2(x, 0f), new Vector2(-MathF.Sin(a), MathF.Cos(a)));
             }
             case ParticleShapeKind.Box:
             {
-                var h = shape.boxSize * 0.5f;
+                var h = Shape.BoxSize * 0.5f;
                 return (new Vector2(EngineRandom.Range(-h.X, h.X), EngineRandom.Range(-h.Y, h.Y)), Vector2.UnitY);
             }
             default:
@@ -126,7 +126,7 @@ public sealed partial class ParticleSystem
 
     private void Age(float dt)
     {
-        var fall = gravity * dt;
+        var fall = Gravity * dt;
         var i = 0;
         while (i < _count)
         {

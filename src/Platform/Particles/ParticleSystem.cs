@@ -5,66 +5,66 @@ using Pelorin.Platform.Tweens;
 namespace Pelorin.Platform.Particles;
 
 /// <summary>
-/// Emits sprites that fly, fall and fade. A play runs <see cref="duration"/> seconds of emission
-/// (again and again with <see cref="loop"/>): a steady <see cref="rateOverTime"/> plus <see cref="bursts"/>.
+/// Emits sprites that fly, fall and fade. A play runs <see cref="Duration"/> seconds of emission
+/// (again and again with <see cref="Loop"/>): a steady <see cref="RateOverTime"/> plus <see cref="Bursts"/>.
 /// Each particle takes its start lifetime, speed, size, rotation and colour when born. When emission
-/// has ended and the last particle died the system has stopped, and its <see cref="stopAction"/> runs.
+/// has ended and the last particle died the system has stopped, and its <see cref="StopAction"/> runs.
 /// Units are world units (pixels with no camera); gravity pulls toward -y.
 /// </summary>
 public sealed partial class ParticleSystem : Component, IDrawable, ISortingOrder
 {
-    public float duration = 5f;
+    public float Duration = 5f;
 
-    public bool loop = true;
+    public bool Loop = true;
 
-    public bool playOnAwake = true;
+    public bool PlayOnAwake = true;
 
     /// <summary>Seconds from play to the first emission.</summary>
-    public float startDelay;
+    public float StartDelay;
 
-    public ParticleValue startLifetime = new(5f);
+    public ParticleValue StartLifetime = new(5f);
 
     /// <summary>World units per second.</summary>
-    public ParticleValue startSpeed = new(100f);
+    public ParticleValue StartSpeed = new(100f);
 
     /// <summary>Edge length of a particle in world units.</summary>
-    public ParticleValue startSize = new(20f);
+    public ParticleValue StartSize = new(20f);
 
     /// <summary>Degrees.</summary>
-    public ParticleValue startRotation = new(0f);
+    public ParticleValue StartRotation = new(0f);
 
-    public Color startColor = Color.white;
+    public Color StartColor = Color.White;
 
-    /// <summary>With <see cref="colorOverLifetime"/>, each particle blends to this colour by the end of its life.</summary>
-    public Color endColor = new(1f, 1f, 1f, 0f);
+    /// <summary>With <see cref="ColorOverLifetime"/>, each particle blends to this colour by the end of its life.</summary>
+    public Color EndColor = new(1f, 1f, 1f, 0f);
 
-    public bool colorOverLifetime;
+    public bool ColorOverLifetime;
 
     /// <summary>Multiplies the size over each particle's life (0..1); none keeps it.</summary>
-    public Curve? sizeOverLifetime;
+    public Curve? SizeOverLifetime;
 
     /// <summary>Pull toward -y in world units per second squared.</summary>
-    public float gravity;
+    public float Gravity;
 
-    public bool emissionEnabled = true;
+    public bool EmissionEnabled = true;
 
     /// <summary>Particles per second while emitting.</summary>
-    public float rateOverTime = 10f;
+    public float RateOverTime = 10f;
 
-    public List<ParticleBurst> bursts = [];
+    public List<ParticleBurst> Bursts = [];
 
-    public ParticleShape shape = new();
+    public ParticleShape Shape = new();
 
-    public int maxParticles = 1000;
+    public int MaxParticles = 1000;
 
     /// <summary>Particles keep their world place when the object moves; otherwise they move with it.</summary>
-    public bool worldSpace;
+    public bool WorldSpace;
 
-    public Sprite? sprite;
+    public Sprite? Sprite;
 
-    public ParticleStopAction stopAction = ParticleStopAction.None;
+    public ParticleStopAction StopAction = ParticleStopAction.None;
 
-    public int sortingOrder;
+    public int SortingOrder;
 
     private Particle[] _particles = [];
     private int _count;
@@ -76,30 +76,30 @@ public sealed partial class ParticleSystem : Component, IDrawable, ISortingOrder
     private bool _stopCalled;
     private bool _paused;
 
-    public int SortingOrder => sortingOrder;
+    int ISortingOrder.SortingOrder => SortingOrder;
 
     /// <summary>Only a non-zero order lifts the subtree into a layer of its own; at 0 it draws in scene order.</summary>
-    public bool StartsSortingLayer => sortingOrder != 0;
+    public bool StartsSortingLayer => SortingOrder != 0;
 
     /// <summary>Played and not stopped; a play that ran out stays playing until its last particle died.</summary>
-    public bool isPlaying => _active && !_stopCalled && !_paused;
+    public bool IsPlaying => _active && !_stopCalled && !_paused;
 
-    public bool isEmitting => _emitting;
+    public bool IsEmitting => _emitting;
 
     /// <summary>Not playing and no particle alive.</summary>
-    public bool isStopped => !_active;
+    public bool IsStopped => !_active;
 
-    public bool isPaused => _paused;
+    public bool IsPaused => _paused;
 
-    public int particleCount => _count;
+    public int ParticleCount => _count;
 
     /// <summary>Seconds into the current cycle of emission.</summary>
-    public float time => _time;
+    public float Time => _time;
 
     protected internal override void OnEnabled()
     {
         ParticleRunner.For(SceneObject.World).Register(this);
-        if (playOnAwake)
+        if (PlayOnAwake)
             PlaySelf();
     }
 
@@ -168,6 +168,6 @@ public sealed partial class ParticleSystem : Component, IDrawable, ISortingOrder
         _stopCalled = false;
         _time = 0f;
         _emitCarry = 0f;
-        _delayLeft = Math.Max(0f, startDelay);
+        _delayLeft = Math.Max(0f, StartDelay);
     }
 }

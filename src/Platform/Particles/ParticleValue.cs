@@ -5,16 +5,16 @@ namespace Pelorin.Platform.Particles;
 
 public enum ParticleValueMode
 {
-    /// <summary>Always <see cref="ParticleValue.constant"/>.</summary>
+    /// <summary>Always <see cref="ParticleValue.Constant"/>.</summary>
     Constant,
 
-    /// <summary>A random pick between <see cref="ParticleValue.constantMin"/> and <see cref="ParticleValue.constantMax"/>.</summary>
+    /// <summary>A random pick between <see cref="ParticleValue.ConstantMin"/> and <see cref="ParticleValue.ConstantMax"/>.</summary>
     TwoConstants,
 
-    /// <summary><see cref="ParticleValue.curve"/> read at the system's progress through its duration, times <see cref="ParticleValue.multiplier"/>.</summary>
+    /// <summary><see cref="ParticleValue.Curve"/> read at the system's progress through its duration, times <see cref="ParticleValue.Multiplier"/>.</summary>
     Curve,
 
-    /// <summary>A random pick between <see cref="ParticleValue.curveMin"/> and <see cref="ParticleValue.curveMax"/> at that progress.</summary>
+    /// <summary>A random pick between <see cref="ParticleValue.CurveMin"/> and <see cref="ParticleValue.CurveMax"/> at that progress.</summary>
     TwoCurves,
 }
 
@@ -22,21 +22,21 @@ public enum ParticleValueMode
 [Serializable]
 public sealed class ParticleValue
 {
-    public ParticleValueMode mode;
+    public ParticleValueMode Mode;
 
-    public float constant;
+    public float Constant;
 
-    public float constantMin;
+    public float ConstantMin;
 
-    public float constantMax;
+    public float ConstantMax;
 
-    public Curve? curve;
+    public Curve? Curve;
 
-    public Curve? curveMin;
+    public Curve? CurveMin;
 
-    public Curve? curveMax;
+    public Curve? CurveMax;
 
-    public float multiplier = 1f;
+    public float Multiplier = 1f;
 
     public ParticleValue()
     {
@@ -44,33 +44,33 @@ public sealed class ParticleValue
 
     public ParticleValue(float value)
     {
-        mode = ParticleValueMode.Constant;
-        constant = value;
+        Mode = ParticleValueMode.Constant;
+        Constant = value;
     }
 
     public static ParticleValue Between(float min, float max) =>
-        new() { mode = ParticleValueMode.TwoConstants, constantMin = min, constantMax = max };
+        new() { Mode = ParticleValueMode.TwoConstants, ConstantMin = min, ConstantMax = max };
 
     public static ParticleValue Over(Curve curve, float multiplier = 1f) =>
-        new() { mode = ParticleValueMode.Curve, curve = curve, multiplier = multiplier };
+        new() { Mode = ParticleValueMode.Curve, Curve = curve, Multiplier = multiplier };
 
     public static ParticleValue BetweenCurves(Curve min, Curve max, float multiplier = 1f) =>
-        new() { mode = ParticleValueMode.TwoCurves, curveMin = min, curveMax = max, multiplier = multiplier };
+        new() { Mode = ParticleValueMode.TwoCurves, CurveMin = min, CurveMax = max, Multiplier = multiplier };
 
     /// <summary>A value for a particle born at <paramref name="progress"/> (0..1) of the system's duration.</summary>
-    public float Evaluate(float progress) => mode switch
+    public float Evaluate(float progress) => Mode switch
     {
-        ParticleValueMode.TwoConstants => constantMin + (constantMax - constantMin) * EngineRandom.Value,
-        ParticleValueMode.Curve => (curve?.Evaluate(progress) ?? 0f) * multiplier,
-        ParticleValueMode.TwoCurves => Lerp(curveMin?.Evaluate(progress) ?? 0f, curveMax?.Evaluate(progress) ?? 0f, EngineRandom.Value) * multiplier,
-        _ => constant,
+        ParticleValueMode.TwoConstants => ConstantMin + (ConstantMax - ConstantMin) * EngineRandom.Value,
+        ParticleValueMode.Curve => (Curve?.Evaluate(progress) ?? 0f) * Multiplier,
+        ParticleValueMode.TwoCurves => Lerp(CurveMin?.Evaluate(progress) ?? 0f, CurveMax?.Evaluate(progress) ?? 0f, EngineRandom.Value) * Multiplier,
+        _ => Constant,
     };
 
     /// <summary>The longest value as the constants tell it: the constant, the larger of two, or 0 for curves.</summary>
-    public float ConstantMax => mode switch
+    public float UpperBound => Mode switch
     {
-        ParticleValueMode.Constant => constant,
-        ParticleValueMode.TwoConstants => Math.Max(constantMin, constantMax),
+        ParticleValueMode.Constant => Constant,
+        ParticleValueMode.TwoConstants => Math.Max(ConstantMin, ConstantMax),
         _ => 0f,
     };
 

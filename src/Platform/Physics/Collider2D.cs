@@ -11,10 +11,10 @@ namespace Pelorin.Platform.Physics;
 public abstract class Collider2D : Component
 {
     /// <summary>Only pairs with at least one trigger are reported (there is no solid physics).</summary>
-    public bool isTrigger = true;
+    public bool IsTrigger = true;
 
     /// <summary>Centre of the shape in the object's own space.</summary>
-    public Vector2 offset;
+    public Vector2 Offset;
 
     internal int RegistryIndex = -1;
     internal Vector2 BoundsMin;
@@ -47,10 +47,10 @@ public abstract class Collider2D : Component
     }
 }
 
-/// <summary>A rectangle of <see cref="size"/> around <see cref="Collider2D.offset"/>, turned and scaled with its object.</summary>
+/// <summary>A rectangle of <see cref="Size"/> around <see cref="Collider2D.Offset"/>, turned and scaled with its object.</summary>
 public sealed class BoxCollider2D : Collider2D
 {
-    public Vector2 size = new(100f, 100f);
+    public Vector2 Size = new(100f, 100f);
 
     /// <summary>World half-extent vectors along the box's own x and y.</summary>
     internal Vector2 HalfX;
@@ -59,9 +59,9 @@ public sealed class BoxCollider2D : Collider2D
     public override void RefreshShape()
     {
         var m = Transform.LocalToWorldMatrix;
-        Center = ToWorld(m, offset);
-        HalfX = AxisToWorld(m, new Vector2(size.X * 0.5f, 0f));
-        HalfY = AxisToWorld(m, new Vector2(0f, size.Y * 0.5f));
+        Center = ToWorld(m, Offset);
+        HalfX = AxisToWorld(m, new Vector2(Size.X * 0.5f, 0f));
+        HalfY = AxisToWorld(m, new Vector2(0f, Size.Y * 0.5f));
         var extent = new Vector2(MathF.Abs(HalfX.X) + MathF.Abs(HalfY.X), MathF.Abs(HalfX.Y) + MathF.Abs(HalfY.Y));
         BoundsMin = Center - extent;
         BoundsMax = Center + extent;
@@ -70,20 +70,20 @@ public sealed class BoxCollider2D : Collider2D
     public override bool OverlapPoint(Vector2 point) => Shapes.BoxContains(Center, HalfX, HalfY, point);
 }
 
-/// <summary>A circle of <see cref="radius"/>, scaled by the larger of its object's x and y scales.</summary>
+/// <summary>A circle of <see cref="Radius"/>, scaled by the larger of its object's x and y scales.</summary>
 public sealed class CircleCollider2D : Collider2D
 {
-    public float radius = 50f;
+    public float Radius = 50f;
 
     internal float WorldRadius;
 
     public override void RefreshShape()
     {
         var m = Transform.LocalToWorldMatrix;
-        Center = ToWorld(m, offset);
+        Center = ToWorld(m, Offset);
         var sx = AxisToWorld(m, Vector2.UnitX).Length();
         var sy = AxisToWorld(m, Vector2.UnitY).Length();
-        WorldRadius = radius * Math.Max(sx, sy);
+        WorldRadius = Radius * Math.Max(sx, sy);
         BoundsMin = Center - new Vector2(WorldRadius);
         BoundsMax = Center + new Vector2(WorldRadius);
     }

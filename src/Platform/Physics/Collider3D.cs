@@ -7,7 +7,7 @@ namespace Pelorin.Platform.Physics;
 public abstract class Collider3D : Component
 {
     /// <summary>Centre of the shape in the object's own space.</summary>
-    public Vector3 center;
+    public Vector3 Center;
 
     protected internal override void OnEnabled() => PhysicsWorld.For(SceneObject.World).Register(this);
 
@@ -17,19 +17,19 @@ public abstract class Collider3D : Component
     public abstract bool Raycast(in Ray ray, float maxDistance, out RaycastHit hit);
 }
 
-/// <summary>A box of <see cref="size"/> around <see cref="Collider3D.center"/>, turned and scaled with its object.</summary>
+/// <summary>A box of <see cref="Size"/> around <see cref="Collider3D.Center"/>, turned and scaled with its object.</summary>
 public sealed class BoxCollider : Collider3D
 {
-    public Vector3 size = Vector3.One;
+    public Vector3 Size = Vector3.One;
 
     public override bool Raycast(in Ray ray, float maxDistance, out RaycastHit hit)
     {
         hit = default;
         var toLocal = Transform.WorldToLocalMatrix;
         // Affine maps keep the ray parameter, so distances found in local space are world distances.
-        var o = Vector3.Transform(ray.origin, toLocal) - center;
-        var d = Vector3.TransformNormal(ray.direction, toLocal);
-        var half = size * 0.5f;
+        var o = Vector3.Transform(ray.Origin, toLocal) - Center;
+        var d = Vector3.TransformNormal(ray.Direction, toLocal);
+        var half = Size * 0.5f;
         var tMin = 0f;
         var tMax = maxDistance;
         var normal = Vector3.Zero;
@@ -63,24 +63,24 @@ public sealed class BoxCollider : Collider3D
                 return false;
         }
         var worldNormal = Vector3.TransformNormal(normal, Transform.LocalToWorldMatrix);
-        hit = new RaycastHit(this, ray.GetPoint(tMin), worldNormal == Vector3.Zero ? -ray.direction : Vector3.Normalize(worldNormal), tMin);
+        hit = new RaycastHit(this, ray.GetPoint(tMin), worldNormal == Vector3.Zero ? -ray.Direction : Vector3.Normalize(worldNormal), tMin);
         return true;
     }
 }
 
-/// <summary>A ball of <see cref="radius"/> around <see cref="Collider3D.center"/>, scaled by the largest axis of its object's scale.</summary>
+/// <summary>A ball of <see cref="Radius"/> around <see cref="Collider3D.Center"/>, scaled by the largest axis of its object's scale.</summary>
 public sealed class SphereCollider : Collider3D
 {
-    public float radius = 0.5f;
+    public float Radius = 0.5f;
 
     public override bool Raycast(in Ray ray, float maxDistance, out RaycastHit hit)
     {
         hit = default;
-        var c = Transform.TransformPoint(center);
+        var c = Transform.TransformPoint(Center);
         var s = Transform.LossyScale;
-        var r = radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
-        var m = ray.origin - c;
-        var b = Vector3.Dot(m, ray.direction);
+        var r = Radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        var m = ray.Origin - c;
+        var b = Vector3.Dot(m, ray.Direction);
         var q = Vector3.Dot(m, m) - r * r;
         if (q > 0f && b > 0f)
             return false;
@@ -92,7 +92,7 @@ public sealed class SphereCollider : Collider3D
             return false;
         var point = ray.GetPoint(t);
         var n = point - c;
-        hit = new RaycastHit(this, point, n.LengthSquared() > 0f ? Vector3.Normalize(n) : -ray.direction, t);
+        hit = new RaycastHit(this, point, n.LengthSquared() > 0f ? Vector3.Normalize(n) : -ray.Direction, t);
         return true;
     }
 }

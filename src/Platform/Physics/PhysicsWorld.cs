@@ -114,7 +114,7 @@ public sealed class PhysicsWorld(World world) : IFrameSystem
                     break;
                 if (b.BoundsMin.Y > a.BoundsMax.Y || b.BoundsMax.Y < a.BoundsMin.Y)
                     continue;
-                if (!(a.isTrigger || b.isTrigger) || ReferenceEquals(a.SceneObject, b.SceneObject))
+                if (!(a.IsTrigger || b.IsTrigger) || ReferenceEquals(a.SceneObject, b.SceneObject))
                     continue;
                 if (!Shapes.Overlap(a, b))
                     continue;

@@ -3,37 +3,37 @@ using Pelorin.Platform.Core;
 
 namespace Pelorin.Platform.Physics;
 
-/// <summary>A half-line from <see cref="origin"/> along <see cref="direction"/> (kept at unit length).</summary>
+/// <summary>A half-line from <see cref="Origin"/> along <see cref="Direction"/> (kept at unit length).</summary>
 public readonly struct Ray
 {
-    public readonly Vector3 origin;
-    public readonly Vector3 direction;
+    public readonly Vector3 Origin;
+    public readonly Vector3 Direction;
 
     public Ray(Vector3 origin, Vector3 direction)
     {
-        this.origin = origin;
-        this.direction = direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : Vector3.UnitZ;
+        this.Origin = origin;
+        this.Direction = direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : Vector3.UnitZ;
     }
 
-    public Vector3 GetPoint(float distance) => origin + direction * distance;
+    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
 
-    public override string ToString() => $"Ray {origin} -> {direction}";
+    public override string ToString() => $"Ray {Origin} -> {Direction}";
 }
 
 /// <summary>Where a ray met a collider.</summary>
 public readonly struct RaycastHit(Collider3D collider, Vector3 point, Vector3 normal, float distance)
 {
-    public Collider3D collider { get; } = collider;
+    public Collider3D Collider { get; } = collider;
 
-    public Vector3 point { get; } = point;
+    public Vector3 Point { get; } = point;
 
-    public Vector3 normal { get; } = normal;
+    public Vector3 Normal { get; } = normal;
 
-    public float distance { get; } = distance;
+    public float Distance { get; } = distance;
 
-    public Transform transform => collider.Transform;
+    public Transform Transform => Collider.Transform;
 
-    public SceneObject sceneObject => collider.SceneObject;
+    public SceneObject SceneObject => Collider.SceneObject;
 }
 
 /// <summary>Questions about the current world's colliders.</summary>
@@ -48,10 +48,10 @@ public static class PhysicsQueries
         var colliders = PhysicsWorld.For(World.Current).Colliders3D;
         for (var i = 0; i < colliders.Count; i++)
         {
-            if (!colliders[i].Raycast(ray, best, out var h) || (found && h.distance >= best))
+            if (!colliders[i].Raycast(ray, best, out var h) || (found && h.Distance >= best))
                 continue;
             hit = h;
-            best = h.distance;
+            best = h.Distance;
             found = true;
         }
         return found;
@@ -64,7 +64,7 @@ public static class PhysicsQueries
         foreach (var c in PhysicsWorld.For(World.Current).Colliders3D)
             if (c.Raycast(ray, maxDistance, out var h))
                 list.Add(h);
-        list.Sort(static (a, b) => a.distance.CompareTo(b.distance));
+        list.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         return list;
     }
 

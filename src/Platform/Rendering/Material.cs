@@ -6,36 +6,36 @@ namespace Pelorin.Platform.Rendering;
 /// <summary>
 /// How a renderer paints: a colour multiplied into its picture, a main texture, and that texture's
 /// offset and scale (offsets past 1 wrap, so scrolling an offset scrolls the picture). One material can
-/// be shared by many renderers; <see cref="Renderer.material"/> gives a renderer an instance of its own.
+/// be shared by many renderers; <see cref="Renderer.Material"/> gives a renderer an instance of its own.
 /// </summary>
 public sealed class Material
 {
-    public string name;
+    public string Name;
 
-    public Color color = Color.white;
+    public Color Color = Color.White;
 
-    public Texture? mainTexture;
+    public Texture? MainTexture;
 
-    public Vector2 mainTextureOffset;
+    public Vector2 MainTextureOffset;
 
-    public Vector2 mainTextureScale = Vector2.One;
+    public Vector2 MainTextureScale = Vector2.One;
 
-    public Material(string name = "Material") => this.name = name;
+    public Material(string name = "Material") => this.Name = name;
 
     /// <summary>A copy of <paramref name="source"/>, named like it with " (Instance)".</summary>
     public Material(Material source)
     {
-        name = source.name + " (Instance)";
-        color = source.color;
-        mainTexture = source.mainTexture;
-        mainTextureOffset = source.mainTextureOffset;
-        mainTextureScale = source.mainTextureScale;
+        Name = source.Name + " (Instance)";
+        Color = source.Color;
+        MainTexture = source.MainTexture;
+        MainTextureOffset = source.MainTextureOffset;
+        MainTextureScale = source.MainTextureScale;
     }
 
-    public override string ToString() => $"Material '{name}'";
+    public override string ToString() => $"Material '{Name}'";
 }
 
 internal static class ColorMath
 {
-    public static Color Multiply(Color x, Color y, float alpha = 1f) => new(x.r * y.r, x.g * y.g, x.b * y.b, x.a * y.a * alpha);
+    public static Color Multiply(Color x, Color y, float alpha = 1f) => new(x.R * y.R, x.G * y.G, x.B * y.B, x.A * y.A * alpha);
 }

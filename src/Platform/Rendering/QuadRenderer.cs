@@ -4,29 +4,29 @@ using Pelorin.Platform.Drawing;
 
 namespace Pelorin.Platform.Rendering;
 
-/// <summary>A flat rectangle of <see cref="size"/> world units showing its material's main texture (or plain colour without one), with the texture's offset and scale.</summary>
+/// <summary>A flat rectangle of <see cref="Size"/> world units showing its material's main texture (or plain colour without one), with the texture's offset and scale.</summary>
 public sealed class QuadRenderer : Renderer
 {
-    public Vector2 size = new(100f, 100f);
+    public Vector2 Size = new(100f, 100f);
 
     /// <summary>0..1 from the bottom-left: where the object's origin sits on the quad.</summary>
-    public Vector2 pivot = new(0.5f, 0.5f);
+    public Vector2 Pivot = new(0.5f, 0.5f);
 
     public override void Draw(DrawContext context)
     {
         var m = CurrentMaterial;
-        var tint = ColorMath.Multiply(m?.color ?? Color.white, Color.white, context.Alpha);
-        if (tint.a <= 0.001f)
+        var tint = ColorMath.Multiply(m?.Color ?? Color.White, Color.White, context.Alpha);
+        if (tint.A <= 0.001f)
             return;
-        var offset = m?.mainTextureOffset ?? Vector2.Zero;
-        var scale = m?.mainTextureScale ?? Vector2.One;
-        var x0 = -pivot.X * size.X;
-        var y0 = -pivot.Y * size.Y;
+        var offset = m?.MainTextureOffset ?? Vector2.Zero;
+        var scale = m?.MainTextureScale ?? Vector2.One;
+        var x0 = -Pivot.X * Size.X;
+        var y0 = -Pivot.Y * Size.Y;
         // Texture coordinates run from the top-left; the offset moves the picture's window.
         var uvBottomLeft = new Vector2(offset.X, offset.Y + scale.Y);
         var uvTopRight = new Vector2(offset.X + scale.X, offset.Y);
-        QuadEmitter.Add(context.List, m?.mainTexture, WorldView.For(this), Transform.LocalToWorldMatrix, tint,
-            new Vector2(x0, y0), new Vector2(x0 + size.X, y0 + size.Y), uvBottomLeft, uvTopRight);
+        QuadEmitter.Add(context.List, m?.MainTexture, WorldView.For(this), Transform.LocalToWorldMatrix, tint,
+            new Vector2(x0, y0), new Vector2(x0 + Size.X, y0 + Size.Y), uvBottomLeft, uvTopRight);
     }
 }
 

@@ -4,9 +4,9 @@ using Pelorin.Platform.Drawing;
 namespace Pelorin.Platform.Rendering;
 
 /// <summary>
-/// A world-space drawable with a material and a sorting order. <see cref="sharedMaterial"/> is the
+/// A world-space drawable with a material and a sorting order. <see cref="SharedMaterial"/> is the
 /// material as set (changes to it show on every renderer that uses it); the first read of
-/// <see cref="material"/> swaps in a copy that belongs to this renderer alone.
+/// <see cref="Material"/> swaps in a copy that belongs to this renderer alone.
 /// </summary>
 public abstract class Renderer : Component, IDrawable, ISortingOrder
 {
@@ -16,14 +16,14 @@ public abstract class Renderer : Component, IDrawable, ISortingOrder
     private bool _ownsMaterial;
 
     /// <summary>Higher orders draw later (over lower ones).</summary>
-    public int sortingOrder;
+    public int SortingOrder;
 
-    public int SortingOrder => sortingOrder;
+    int ISortingOrder.SortingOrder => SortingOrder;
 
     /// <summary>Only a non-zero order lifts the subtree into a layer of its own; at 0 it draws in scene order.</summary>
-    public bool StartsSortingLayer => sortingOrder != 0;
+    public bool StartsSortingLayer => SortingOrder != 0;
 
-    public Material? sharedMaterial
+    public Material? SharedMaterial
     {
         get => _material;
         set
@@ -34,7 +34,7 @@ public abstract class Renderer : Component, IDrawable, ISortingOrder
     }
 
     /// <summary>This renderer's own material: made on first use as a copy of the shared one (or a plain one when there is none).</summary>
-    public Material material
+    public Material Material
     {
         get
         {
@@ -52,7 +52,7 @@ public abstract class Renderer : Component, IDrawable, ISortingOrder
         }
     }
 
-    /// <summary>Whether <see cref="material"/> was made or set for this renderer alone.</summary>
+    /// <summary>Whether <see cref="Material"/> was made or set for this renderer alone.</summary>
     public bool HasOwnMaterial => _ownsMaterial;
 
     /// <summary>The material drawing uses now, without making an instance.</summary>

@@ -7,28 +7,28 @@ namespace Pelorin.Platform.Rendering;
 /// <summary>Draws a sprite at its pixel size (one world unit per pixel) around its pivot, tinted by its colour and its material's.</summary>
 public sealed class SpriteRenderer : Renderer
 {
-    public Sprite? sprite;
+    public Sprite? Sprite;
 
-    public Color color = Color.white;
+    public Color Color = Color.White;
 
-    public bool flipX;
+    public bool FlipX;
 
-    public bool flipY;
+    public bool FlipY;
 
     public override void Draw(DrawContext context)
     {
-        if (sprite is not { } s)
+        if (Sprite is not { } s)
             return;
-        var tint = CurrentMaterial is { } m ? ColorMath.Multiply(color, m.color, context.Alpha) : ColorMath.Multiply(color, Color.white, context.Alpha);
-        if (tint.a <= 0.001f)
+        var tint = CurrentMaterial is { } m ? ColorMath.Multiply(Color, m.Color, context.Alpha) : ColorMath.Multiply(Color, Color.White, context.Alpha);
+        if (tint.A <= 0.001f)
             return;
         var x0 = -s.Pivot.X * s.Width;
         var y0 = -s.Pivot.Y * s.Height;
         var x1 = x0 + s.Width;
         var y1 = y0 + s.Height;
-        if (flipX)
+        if (FlipX)
             (x0, x1) = (-x0, -x1);
-        if (flipY)
+        if (FlipY)
             (y0, y1) = (-y0, -y1);
         var tw = (float)s.Texture.Width;
         var th = (float)s.Texture.Height;

@@ -3,9 +3,9 @@ namespace Pelorin.Platform.Resources;
 /// <summary>A text file of the assets: its name (the file name without extension) and its content.</summary>
 public sealed class TextAsset(string name, string text)
 {
-    public string name { get; } = name;
+    public string Name { get; } = name;
 
-    public string text { get; } = text;
+    public string Text { get; } = text;
 
-    public override string ToString() => name;
+    public override string ToString() => Name;
 }

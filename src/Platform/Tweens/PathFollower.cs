@@ -5,32 +5,32 @@ namespace Pelorin.Platform.Tweens;
 
 /// <summary>
 /// Moves its object along a path of points in the parent's space, by default a closed loop played
-/// forever, one lap every <see cref="duration"/> seconds. Changing <see cref="duration"/> while it
+/// forever, one lap every <see cref="Duration"/> seconds. Changing <see cref="Duration"/> while it
 /// plays keeps the place on the lap. The travel goes on while the object is hidden.
 /// </summary>
 public sealed class PathFollower : Component
 {
-    public Vector3[] points = [];
+    public Vector3[] Points = [];
 
     /// <summary>Seconds per lap.</summary>
-    public float duration = 4f;
+    public float Duration = 4f;
 
-    public bool closed = true;
+    public bool Closed = true;
 
-    public PathType pathType = PathType.CatmullRom;
+    public PathType PathType = PathType.CatmullRom;
 
-    public int resolution = 10;
+    public int Resolution = 10;
 
     /// <summary>-1 plays forever.</summary>
-    public int loops = -1;
+    public int Loops = -1;
 
-    public LoopType loopType = LoopType.Restart;
+    public LoopType LoopType = LoopType.Restart;
 
-    public Ease ease = Ease.Linear;
+    public Ease Ease = Ease.Linear;
 
-    public PathOrientation orientation = PathOrientation.None;
+    public PathOrientation Orientation = PathOrientation.None;
 
-    public bool playOnStart = true;
+    public bool PlayOnStart = true;
 
     private PathTween? _tween;
     private float _playingDuration;
@@ -47,7 +47,7 @@ public sealed class PathFollower : Component
 
     protected internal override void OnFirstFrame()
     {
-        if (playOnStart)
+        if (PlayOnStart)
             Play();
     }
 
@@ -55,15 +55,15 @@ public sealed class PathFollower : Component
     public void Play()
     {
         Stop();
-        if (points.Length < 2)
+        if (Points.Length < 2)
             return;
-        var path = new TweenPath(points, closed, pathType, resolution);
+        var path = new TweenPath(Points, Closed, PathType, Resolution);
         Transform.LocalPosition = path.Evaluate(0f);
-        _playingDuration = duration;
-        _tween = Transform.FollowPathLocal(path, duration)
-            .SetOrientation(orientation)
-            .SetEase(ease)
-            .SetLoops(loops, loopType)
+        _playingDuration = Duration;
+        _tween = Transform.FollowPathLocal(path, Duration)
+            .SetOrientation(Orientation)
+            .SetEase(Ease)
+            .SetLoops(Loops, LoopType)
             .SetId(this);
     }
 
@@ -80,10 +80,10 @@ public sealed class PathFollower : Component
 
     protected internal override void OnFrame()
     {
-        if (_tween is null || !_tween.IsActive || duration == _playingDuration)
+        if (_tween is null || !_tween.IsActive || Duration == _playingDuration)
             return;
-        _playingDuration = duration;
-        _tween.ChangeDuration(duration);
+        _playingDuration = Duration;
+        _tween.ChangeDuration(Duration);
     }
 
     protected internal override void OnDestroyed() => Stop();

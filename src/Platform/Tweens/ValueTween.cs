@@ -90,5 +90,5 @@ public sealed class ColorTween(Func<Color> getter, Action<Color> setter, Color e
 {
     protected override Color Lerp(Color a, Color b, float t) => Color.Lerp(a, b, t);
 
-    protected override Color Add(Color a, Color b) => new(a.r + b.r, a.g + b.g, a.b + b.b, a.a + b.a);
+    protected override Color Add(Color a, Color b) => new(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A);
 }

@@ -18,7 +18,7 @@ public sealed class Font
 
     public Font(string name, float unitsPerEm, float ascender, float descender, float lineGap, Dictionary<int, float> advances)
     {
-        this.name = name;
+        this.Name = name;
         UnitsPerEm = unitsPerEm > 0 ? unitsPerEm : 1000f;
         Ascender = ascender;
         Descender = descender;
@@ -26,7 +26,7 @@ public sealed class Font
         _advances = advances;
     }
 
-    public string name { get; }
+    public string Name { get; }
 
     public float UnitsPerEm { get; }
 
@@ -88,5 +88,5 @@ public sealed class Font
         return new Font("fallback", 1000, 1160, -288, 0, []);
     }
 
-    public override string ToString() => $"Font '{name}' ({GlyphCount} glyphs)";
+    public override string ToString() => $"Font '{Name}' ({GlyphCount} glyphs)";
 }

@@ -61,7 +61,7 @@ public static class RichText
                 Bold = bold || boldDepth > 0,
                 Italic = italic || italicDepth > 0,
                 HasColor = colors.Count > 0,
-                Color = colors.Count > 0 ? colors[^1] : Color.white,
+                Color = colors.Count > 0 ? colors[^1] : Color.White,
             });
         }
     }
@@ -110,7 +110,7 @@ public static class RichText
     /// <summary>A colour from "#RGB", "#RRGGBB", "#RRGGBBAA" or a common name (red, gold, ...).</summary>
     public static bool TryParseColor(ReadOnlySpan<char> value, out Color color)
     {
-        color = Color.white;
+        color = Color.White;
         if (value.Length > 0 && value[0] == '#')
         {
             var hex = value[1..];
@@ -131,8 +131,8 @@ public static class RichText
             case "green": color = new Color(0f, 0.5f, 0f); return true;
             case "lime": color = new Color(0f, 1f, 0f); return true;
             case "blue": color = new Color(0f, 0f, 1f); return true;
-            case "white": color = Color.white; return true;
-            case "black": color = Color.black; return true;
+            case "white": color = Color.White; return true;
+            case "black": color = Color.Black; return true;
             case "yellow": color = new Color(1f, 0.92f, 0.016f); return true;
             case "cyan" or "aqua": color = new Color(0f, 1f, 1f); return true;
             case "magenta" or "fuchsia": color = new Color(1f, 0f, 1f); return true;
@@ -152,7 +152,7 @@ public static class RichText
 
     private static bool TryHex(ReadOnlySpan<char> hex, out Color color)
     {
-        color = Color.white;
+        color = Color.White;
         if (!uint.TryParse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var v))
             return false;
         if (hex.Length == 6)

@@ -12,19 +12,19 @@ namespace Pelorin.Platform.UI;
 public sealed class Canvas : Component, ISortingOrder
 {
     /// <summary>Higher orders draw later (over lower ones).</summary>
-    public int sortingOrder;
+    public int SortingOrder;
 
-    /// <summary>For a nested canvas: draw this subtree in its own sorting layer at <see cref="sortingOrder"/>.</summary>
-    public bool overrideSorting;
+    /// <summary>For a nested canvas: draw this subtree in its own sorting layer at <see cref="SortingOrder"/>.</summary>
+    public bool OverrideSorting;
 
-    public int SortingOrder => sortingOrder;
+    int ISortingOrder.SortingOrder => SortingOrder;
 
-    public bool StartsSortingLayer => isRootCanvas || overrideSorting;
+    public bool StartsSortingLayer => IsRootCanvas || OverrideSorting;
 
     /// <summary>Interface units to screen pixels.</summary>
-    public float scaleFactor { get; private set; } = 1f;
+    public float ScaleFactor { get; private set; } = 1f;
 
-    public bool isRootCanvas
+    public bool IsRootCanvas
     {
         get
         {
@@ -35,11 +35,11 @@ public sealed class Canvas : Component, ISortingOrder
         }
     }
 
-    public RectTransform? rectTransform => Transform as RectTransform;
+    public RectTransform? RectTransform => Transform as RectTransform;
 
     protected internal override void OnCreated()
     {
-        if (Transform is not RectTransform)
+        if (RectTransform is null)
             Diagnostics.Log.Error($"Canvas on '{Name}' needs a RectTransform: create the object with new SceneObject(name, parent, new RectTransform())");
         FitScreen();
     }
@@ -47,14 +47,14 @@ public sealed class Canvas : Component, ISortingOrder
     /// <summary>Sizes a root canvas to the viewport; the layout pass calls it every frame, and it changes nothing when nothing moved.</summary>
     internal void FitScreen()
     {
-        if (Transform is not RectTransform rt || !isRootCanvas)
+        if (Transform is not RectTransform rt || !IsRootCanvas)
             return;
-        var screen = new Vector2(Screen.width, Screen.height);
+        var screen = new Vector2(Screen.Width, Screen.Height);
         var scale = GetComponent<CanvasScaler>() is { Enabled: true } scaler ? scaler.ScaleFor(screen) : 1f;
-        scaleFactor = scale;
-        rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, 0.5f);
-        rt.sizeDelta = screen / scale;
-        rt.anchoredPosition = screen * 0.5f;
+        ScaleFactor = scale;
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.SizeDelta = screen / scale;
+        rt.AnchoredPosition = screen * 0.5f;
         rt.LocalScale = new Vector3(scale, scale, scale);
         rt.LocalRotation = Quaternion.Identity;
     }

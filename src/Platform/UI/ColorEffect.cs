@@ -4,17 +4,17 @@ using Pelorin.Platform.Drawing;
 namespace Pelorin.Platform.UI;
 
 /// <summary>
-/// Recolours the graphics of its object in the renderer: <see cref="colorFactor"/> blends the picture
-/// toward <see cref="effectColor"/> (0 the picture as it is, 1 fully that colour, a silhouette or a
-/// flash), <see cref="effectFactor"/> toward grey.
+/// Recolours the graphics of its object in the renderer: <see cref="ColorFactor"/> blends the picture
+/// toward <see cref="EffectColor"/> (0 the picture as it is, 1 fully that colour, a silhouette or a
+/// flash), <see cref="EffectFactor"/> toward grey.
 /// </summary>
 public sealed class ColorEffect : Component
 {
-    public float colorFactor;
+    public float ColorFactor;
 
-    public Color effectColor = Color.white;
+    public Color EffectColor = Color.White;
 
-    public float effectFactor;
+    public float EffectFactor;
 
-    public DrawEffect ToDrawEffect() => new(Math.Clamp(colorFactor, 0f, 1f), effectColor, Math.Clamp(effectFactor, 0f, 1f));
+    public DrawEffect ToDrawEffect() => new(Math.Clamp(ColorFactor, 0f, 1f), EffectColor, Math.Clamp(EffectFactor, 0f, 1f));
 }

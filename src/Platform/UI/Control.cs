@@ -8,10 +8,10 @@ namespace Pelorin.Platform.UI;
 [Serializable]
 public sealed class ColorBlock
 {
-    public Color normalColor = Color.white;
-    public Color highlightedColor = new(0.96f, 0.96f, 0.96f);
-    public Color pressedColor = new(0.78f, 0.78f, 0.78f);
-    public Color disabledColor = new(0.6f, 0.6f, 0.6f, 0.6f);
+    public Color NormalColor = Color.White;
+    public Color HighlightedColor = new(0.96f, 0.96f, 0.96f);
+    public Color PressedColor = new(0.78f, 0.78f, 0.78f);
+    public Color DisabledColor = new(0.6f, 0.6f, 0.6f, 0.6f);
 }
 
 /// <summary>
@@ -23,16 +23,16 @@ public abstract class Control : Component, IPointerDownHandler, IPointerUpHandle
     [SetInScene] private bool _interactable = true;
 
     /// <summary>The graphic that shows the state; the object's own graphic when not set.</summary>
-    public Graphic? targetGraphic;
+    public Graphic? TargetGraphic;
 
-    public ColorBlock colors = new();
+    public ColorBlock Colors = new();
 
     protected bool IsPressed { get; private set; }
 
     protected bool IsHovered { get; private set; }
 
     /// <summary>When false the control ignores the pointer and shows its switched-off tint.</summary>
-    public bool interactable
+    public bool Interactable
     {
         get => _interactable;
         set
@@ -47,7 +47,7 @@ public abstract class Control : Component, IPointerDownHandler, IPointerUpHandle
 
     protected internal override void OnCreated()
     {
-        targetGraphic ??= GetComponent<Graphic>();
+        TargetGraphic ??= GetComponent<Graphic>();
         UpdateTint();
     }
 
@@ -57,8 +57,8 @@ public abstract class Control : Component, IPointerDownHandler, IPointerUpHandle
     {
         IsPressed = false;
         IsHovered = false;
-        if (targetGraphic is not null)
-            targetGraphic.TintColor = Color.white;
+        if (TargetGraphic is not null)
+            TargetGraphic.TintColor = Color.White;
     }
 
     protected internal override void OnLateFrame() => UpdateTint();
@@ -89,11 +89,11 @@ public abstract class Control : Component, IPointerDownHandler, IPointerUpHandle
 
     private void UpdateTint()
     {
-        if (targetGraphic is null)
+        if (TargetGraphic is null)
             return;
-        targetGraphic.TintColor = !IsInteractable() ? colors.disabledColor
-            : IsPressed && IsHovered ? colors.pressedColor
-            : IsPressed || IsHovered ? colors.highlightedColor
-            : colors.normalColor;
+        TargetGraphic.TintColor = !IsInteractable() ? Colors.DisabledColor
+            : IsPressed && IsHovered ? Colors.PressedColor
+            : IsPressed || IsHovered ? Colors.HighlightedColor
+            : Colors.NormalColor;
     }
 }

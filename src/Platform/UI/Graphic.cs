@@ -11,29 +11,29 @@ namespace Pelorin.Platform.UI;
 /// </summary>
 public abstract class Graphic : Component, IDrawable
 {
-    public Color color = Color.white;
+    public Color Color = Color.White;
 
     /// <summary>Whether the pointer ray can stop at this graphic.</summary>
-    public bool raycastTarget = true;
+    public bool RaycastTarget = true;
 
     /// <summary>Multiplied into the colour by a button's state; not part of the scene values.</summary>
-    internal Color TintColor = Color.white;
+    internal Color TintColor = Color.White;
 
-    public RectTransform? rectTransform => Transform as RectTransform;
+    public RectTransform? RectTransform => Transform as RectTransform;
 
     /// <summary>The local rectangle, or an empty one on an object without a rectangle layout.</summary>
-    public Rect LocalRect => Transform is RectTransform rt ? rt.rect : default;
+    public Rect LocalRect => Transform is RectTransform rt ? rt.Rect : default;
 
     protected internal override void OnCreated()
     {
-        if (Transform is not RectTransform)
+        if (RectTransform is null)
             Diagnostics.Log.Warning($"{GetType().Name} on '{Name}' has no RectTransform, so it has no size: create the object with new SceneObject(name, parent, new RectTransform())");
     }
 
     public void Draw(DrawContext context)
     {
-        var c = color * TintColor;
-        var alpha = c.a * context.Alpha;
+        var c = Color * TintColor;
+        var alpha = c.A * context.Alpha;
         if (alpha <= 0.001f)
             return;
         c = c.WithAlpha(alpha);
@@ -47,8 +47,8 @@ public abstract class Graphic : Component, IDrawable
             {
                 case Shadow { Enabled: true } shadow:
                     list.SetEffect(DrawEffect.None);
-                    var sc = shadow.effectColor;
-                    sc = sc.WithAlpha(sc.a * (shadow.useGraphicAlpha ? alpha : context.Alpha));
+                    var sc = shadow.EffectColor;
+                    sc = sc.WithAlpha(sc.A * (shadow.UseGraphicAlpha ? alpha : context.Alpha));
                     for (var k = 0; k < shadow.OffsetCount; k++)
                         Populate(list, m, shadow.GetOffset(k), sc, replaceColor: true);
                     break;
@@ -70,7 +70,7 @@ public abstract class Graphic : Component, IDrawable
     {
         if (Transform is not RectTransform rt)
             return false;
-        return rt.rect.Contains(rt.ScreenToLocal(screenPoint));
+        return rt.Rect.Contains(rt.ScreenToLocal(screenPoint));
     }
 
     /// <summary>Adds one quad given by local corners (bottom-left, bottom-right, top-right, top-left) and their texture coordinates.</summary>

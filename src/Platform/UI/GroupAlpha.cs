@@ -6,24 +6,24 @@ namespace Pelorin.Platform.UI;
 /// <summary>Fades a whole subtree (its alpha multiplies everything below it) and can stop it taking taps.</summary>
 public sealed class GroupAlpha : Component, IAlphaGroup
 {
-    public float alpha = 1f;
+    public float Alpha = 1f;
 
     /// <summary>When false, the pointer ray passes through every graphic below.</summary>
-    public bool blocksRaycasts = true;
+    public bool BlocksRaycasts = true;
 
     /// <summary>When false, the buttons, sliders and fields below ignore the pointer.</summary>
-    public bool interactable = true;
+    public bool Interactable = true;
 
     /// <summary>Start afresh here instead of multiplying the groups above.</summary>
-    public bool ignoreParentGroups;
+    public bool IgnoreParentGroups;
 
-    float IAlphaGroup.GroupAlpha => Math.Clamp(alpha, 0f, 1f);
+    float IAlphaGroup.GroupAlpha => Math.Clamp(Alpha, 0f, 1f);
 
-    bool IAlphaGroup.BlocksRaycasts => blocksRaycasts;
+    bool IAlphaGroup.BlocksRaycasts => BlocksRaycasts;
 
-    bool IAlphaGroup.Interactable => interactable;
+    bool IAlphaGroup.Interactable => Interactable;
 
-    bool IAlphaGroup.IgnoreParentGroups => ignoreParentGroups;
+    bool IAlphaGroup.IgnoreParentGroups => IgnoreParentGroups;
 
     /// <summary>Whether every group from <paramref name="obj"/> up lets controls be used.</summary>
     public static bool AllowsInteraction(SceneObject obj)
@@ -33,9 +33,9 @@ public sealed class GroupAlpha : Component, IAlphaGroup
             var group = o.GetComponent<GroupAlpha>();
             if (group is null || !group.Enabled)
                 continue;
-            if (!group.interactable)
+            if (!group.Interactable)
                 return false;
-            if (group.ignoreParentGroups)
+            if (group.IgnoreParentGroups)
                 return true;
         }
         return true;

@@ -10,20 +10,20 @@ public sealed partial class Image
         var amount = _fillAmount;
         if (amount <= 0f)
             return;
-        switch (fillMethod)
+        switch (FillMethod)
         {
-            case FillMethod.Horizontal:
+            case FillKind.Horizontal:
             {
-                var w = r.width * amount;
-                var x0 = fillOrigin == 1 ? r.xMax - w : r.xMin;
-                AddPart(list, texture, m, offset, c, r, uv, new Rect(x0, r.y, w, r.height));
+                var w = r.Width * amount;
+                var x0 = FillOrigin == 1 ? r.XMax - w : r.XMin;
+                AddPart(list, texture, m, offset, c, r, uv, new Rect(x0, r.Y, w, r.Height));
                 break;
             }
-            case FillMethod.Vertical:
+            case FillKind.Vertical:
             {
-                var h = r.height * amount;
-                var y0 = fillOrigin == 1 ? r.yMax - h : r.yMin;
-                AddPart(list, texture, m, offset, c, r, uv, new Rect(r.x, y0, r.width, h));
+                var h = r.Height * amount;
+                var y0 = FillOrigin == 1 ? r.YMax - h : r.YMin;
+                AddPart(list, texture, m, offset, c, r, uv, new Rect(r.X, y0, r.Width, h));
                 break;
             }
             default:
@@ -35,17 +35,17 @@ public sealed partial class Image
     /// <summary>A sub-rectangle of the image with the texture coordinates it covers.</summary>
     private static void AddPart(DrawList list, Texture? texture, in Matrix4x4 m, Vector2 offset, Color c, Rect whole, Vector4 uv, Rect part)
     {
-        var a = UvAt(whole, uv, part.min);
-        var b = UvAt(whole, uv, part.max);
+        var a = UvAt(whole, uv, part.Min);
+        var b = UvAt(whole, uv, part.Max);
         AddQuad(list, texture, m, offset, c,
-            part.min, new Vector2(part.xMax, part.yMin), part.max, new Vector2(part.xMin, part.yMax),
+            part.Min, new Vector2(part.XMax, part.YMin), part.Max, new Vector2(part.XMin, part.YMax),
             a, new Vector2(b.X, a.Y), b, new Vector2(a.X, b.Y));
     }
 
     private static Vector2 UvAt(Rect r, Vector4 uv, Vector2 p)
     {
-        var fx = (p.X - r.x) / r.width;
-        var fy = (p.Y - r.y) / r.height;
+        var fx = (p.X - r.X) / r.Width;
+        var fy = (p.Y - r.Y) / r.Height;
         return new Vector2(uv.X + (uv.Z - uv.X) * fx, uv.W + (uv.Y - uv.W) * fy);
     }
 
@@ -56,8 +56,8 @@ public sealed partial class Image
     /// </summary>
     private void AddRadial(DrawList list, Texture? texture, in Matrix4x4 m, Vector2 offset, Color c, Rect r, Vector4 uv, float amount)
     {
-        var start = fillOrigin switch { 1 => 0f, 2 => 90f, 3 => 180f, _ => -90f };
-        var dir = fillClockwise ? -1f : 1f;
+        var start = FillOrigin switch { 1 => 0f, 2 => 90f, 3 => 180f, _ => -90f };
+        var dir = FillClockwise ? -1f : 1f;
         var sweep = amount * 360f;
         Span<Vector2> points = stackalloc Vector2[6];
         var n = 0;
@@ -72,7 +72,7 @@ public sealed partial class Image
             var a = ToRect(r, points[i]);
             var b = ToRect(r, points[i + 1]);
             // Counter-clockwise in y-up space whichever way the pie turns.
-            if (fillClockwise)
+            if (FillClockwise)
                 (a, b) = (b, a);
             AddQuad(list, texture, m, offset, c, centre, a, b, b, centreUv, UvAt(r, uv, a), UvAt(r, uv, b), UvAt(r, uv, b));
         }
@@ -88,5 +88,5 @@ public sealed partial class Image
     }
 
     private static Vector2 ToRect(Rect r, Vector2 square) =>
-        new(r.x + (square.X + 1f) * 0.5f * r.width, r.y + (square.Y + 1f) * 0.5f * r.height);
+        new(r.X + (square.X + 1f) * 0.5f * r.Width, r.Y + (square.Y + 1f) * 0.5f * r.Height);
 }

@@ -6,14 +6,14 @@ namespace Pelorin.Platform.UI;
 /// <summary>A sprite in the rectangle: whole, nine-sliced by the sprite's border, or partly filled; without a sprite, a plain colour.</summary>
 public sealed partial class Image : Graphic
 {
-    public enum Type
+    public enum ImageType
     {
         Simple,
         Sliced,
         Filled,
     }
 
-    public enum FillMethod
+    public enum FillKind
     {
         Horizontal,
         Vertical,
@@ -33,28 +33,28 @@ public sealed partial class Image : Graphic
         RadialLeft = 3,
     }
 
-    public Sprite? sprite;
+    public Sprite? Sprite;
 
-    public Type type = Type.Simple;
+    public ImageType Type = ImageType.Simple;
 
-    public FillMethod fillMethod = FillMethod.Radial360;
+    public FillKind FillMethod = FillKind.Radial360;
 
     /// <summary>Where the fill starts; see <see cref="Origin"/>.</summary>
-    public int fillOrigin;
+    public int FillOrigin;
 
-    public bool fillClockwise = true;
+    public bool FillClockwise = true;
 
     /// <summary>Keep the sprite's proportions inside the rectangle (simple and filled images).</summary>
-    public bool preserveAspect;
+    public bool PreserveAspect;
 
     /// <summary>Draw the middle of a sliced image.</summary>
-    public bool fillCenter = true;
+    public bool FillCenter = true;
 
     [Pelorin.Platform.Core.SetInScene]
     private float _fillAmount = 1f;
 
     /// <summary>How much of a filled image shows, 0 to 1.</summary>
-    public float fillAmount
+    public float FillAmount
     {
         get => _fillAmount;
         set => _fillAmount = Math.Clamp(value, 0f, 1f);
@@ -63,31 +63,31 @@ public sealed partial class Image : Graphic
     /// <summary>Sizes the rectangle to the sprite's pixels (anchors joined at the lower one).</summary>
     public void SetNativeSize()
     {
-        if (sprite is null || Transform is not RectTransform rt)
+        if (Sprite is null || Transform is not RectTransform rt)
             return;
-        rt.anchorMax = rt.anchorMin;
-        rt.sizeDelta = new Vector2(sprite.Width, sprite.Height);
+        rt.AnchorMax = rt.AnchorMin;
+        rt.SizeDelta = new Vector2(Sprite.Width, Sprite.Height);
     }
 
     protected override void Populate(DrawList list, in Matrix4x4 m, Vector2 offset, Color color, bool replaceColor)
     {
         var r = LocalRect;
-        if (r.width <= 0 || r.height <= 0)
+        if (r.Width <= 0 || r.Height <= 0)
             return;
-        var texture = sprite?.Texture;
+        var texture = Sprite?.Texture;
         var uv = SpriteUv();
-        switch (type)
+        switch (Type)
         {
-            case Type.Sliced when sprite is { HasBorder: true }:
+            case ImageType.Sliced when Sprite is { HasBorder: true }:
                 AddSliced(list, m, offset, color, r, uv);
                 break;
-            case Type.Filled:
-                if (preserveAspect)
+            case ImageType.Filled:
+                if (PreserveAspect)
                     r = FitAspect(r);
                 AddFilled(list, texture, m, offset, color, r, uv);
                 break;
             default:
-                if (preserveAspect && type == Type.Simple)
+                if (PreserveAspect && Type == ImageType.Simple)
                     r = FitAspect(r);
                 AddRect(list, texture, m, offset, color, r, uv);
                 break;
@@ -97,60 +97,60 @@ public sealed partial class Image : Graphic
     /// <summary>The sprite's corners in texture coordinates: (left, top, right, bottom), from the picture's top-left.</summary>
     private Vector4 SpriteUv()
     {
-        if (sprite is null || sprite.Texture.Width <= 0 || sprite.Texture.Height <= 0)
+        if (Sprite is null || Sprite.Texture.Width <= 0 || Sprite.Texture.Height <= 0)
             return new Vector4(0, 0, 1, 1);
-        float w = sprite.Texture.Width, h = sprite.Texture.Height;
-        return new Vector4(sprite.X / w, sprite.Y / h, (sprite.X + sprite.Width) / w, (sprite.Y + sprite.Height) / h);
+        float w = Sprite.Texture.Width, h = Sprite.Texture.Height;
+        return new Vector4(Sprite.X / w, Sprite.Y / h, (Sprite.X + Sprite.Width) / w, (Sprite.Y + Sprite.Height) / h);
     }
 
     private Rect FitAspect(Rect r)
     {
-        if (sprite is null || sprite.Height <= 0 || r.height <= 0)
+        if (Sprite is null || Sprite.Height <= 0 || r.Height <= 0)
             return r;
-        var aspect = sprite.Width / sprite.Height;
-        var pivot = rectTransform?.pivot ?? new Vector2(0.5f, 0.5f);
-        if (aspect > r.width / r.height)
+        var aspect = Sprite.Width / Sprite.Height;
+        var pivot = RectTransform?.Pivot ?? new Vector2(0.5f, 0.5f);
+        if (aspect > r.Width / r.Height)
         {
-            var h = r.width / aspect;
-            return new Rect(r.x, r.y + (r.height - h) * pivot.Y, r.width, h);
+            var h = r.Width / aspect;
+            return new Rect(r.X, r.Y + (r.Height - h) * pivot.Y, r.Width, h);
         }
-        var w = r.height * aspect;
-        return new Rect(r.x + (r.width - w) * pivot.X, r.y, w, r.height);
+        var w = r.Height * aspect;
+        return new Rect(r.X + (r.Width - w) * pivot.X, r.Y, w, r.Height);
     }
 
     private static void AddRect(DrawList list, Texture? texture, in Matrix4x4 m, Vector2 offset, Color c, Rect r, Vector4 uv) =>
         AddQuad(list, texture, m, offset, c,
-            r.min, new Vector2(r.xMax, r.yMin), r.max, new Vector2(r.xMin, r.yMax),
+            r.Min, new Vector2(r.XMax, r.YMin), r.Max, new Vector2(r.XMin, r.YMax),
             new Vector2(uv.X, uv.W), new Vector2(uv.Z, uv.W), new Vector2(uv.Z, uv.Y), new Vector2(uv.X, uv.Y));
 
     /// <summary>Nine quads: the corners keep the sprite's pixels, edges stretch one way, the middle both; borders shrink when the rectangle is smaller than they are.</summary>
     private void AddSliced(DrawList list, in Matrix4x4 m, Vector2 offset, Color c, Rect r, Vector4 uv)
     {
-        var s = sprite!;
+        var s = Sprite!;
         var b = s.Border;
         float left = b.X, bottom = b.Y, right = b.Z, top = b.W;
-        if (left + right > r.width && left + right > 0)
+        if (left + right > r.Width && left + right > 0)
         {
-            var k = r.width / (left + right);
+            var k = r.Width / (left + right);
             left *= k;
             right *= k;
         }
-        if (bottom + top > r.height && bottom + top > 0)
+        if (bottom + top > r.Height && bottom + top > 0)
         {
-            var k = r.height / (bottom + top);
+            var k = r.Height / (bottom + top);
             bottom *= k;
             top *= k;
         }
         float tw = s.Texture.Width, th = s.Texture.Height;
-        Span<float> xs = [r.xMin, r.xMin + left, r.xMax - right, r.xMax];
-        Span<float> ys = [r.yMin, r.yMin + bottom, r.yMax - top, r.yMax];
+        Span<float> xs = [r.XMin, r.XMin + left, r.XMax - right, r.XMax];
+        Span<float> ys = [r.YMin, r.YMin + bottom, r.YMax - top, r.YMax];
         Span<float> us = [uv.X, uv.X + b.X / tw, uv.Z - b.Z / tw, uv.Z];
         Span<float> vs = [uv.W, uv.W - b.Y / th, uv.Y + b.W / th, uv.Y];
         for (var j = 0; j < 3; j++)
         {
             for (var i = 0; i < 3; i++)
             {
-                if (i == 1 && j == 1 && !fillCenter)
+                if (i == 1 && j == 1 && !FillCenter)
                     continue;
                 if (xs[i + 1] - xs[i] <= 0 || ys[j + 1] - ys[j] <= 0)
                     continue;

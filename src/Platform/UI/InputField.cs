@@ -10,12 +10,12 @@ namespace Pelorin.Platform.UI;
 /// <summary>
 /// A one-line text entry: a tap gives it the keyboard; typed characters are added at the end (the
 /// caret stays there), Backspace removes the last one, Enter or a tap elsewhere ends the edit and
-/// calls <see cref="onEndEdit"/>. The text shows in <see cref="textComponent"/>, the
-/// <see cref="placeholder"/> while it is empty.
+/// calls <see cref="OnEndEdit"/>. The text shows in <see cref="TextComponent"/>, the
+/// <see cref="Placeholder"/> while it is empty.
 /// </summary>
 public sealed class InputField : Control, IPointerClickHandler, IDeselectHandler, IDrawable
 {
-    public enum ContentType
+    public enum ContentKind
     {
         Standard,
         IntegerNumber,
@@ -23,26 +23,26 @@ public sealed class InputField : Control, IPointerClickHandler, IDeselectHandler
         Alphanumeric,
     }
 
-    public Text? textComponent;
+    public Text? TextComponent;
 
-    public Graphic? placeholder;
+    public Graphic? Placeholder;
 
-    public ContentType contentType = ContentType.Standard;
+    public ContentKind ContentType = ContentKind.Standard;
 
     /// <summary>Most characters the field takes; 0 for no limit.</summary>
-    public int characterLimit;
+    public int CharacterLimit;
 
-    public Color caretColor = new(0.2f, 0.2f, 0.2f);
+    public Color CaretColor = new(0.2f, 0.2f, 0.2f);
 
-    public float caretWidth = 3f;
+    public float CaretWidth = 3f;
 
-    public CallbackList<string> onValueChanged = new();
+    public CallbackList<string> OnValueChanged = new();
 
-    public CallbackList<string> onEndEdit = new();
+    public CallbackList<string> OnEndEdit = new();
 
     [SetInScene] private string _text = "";
 
-    public string text
+    public string Text
     {
         get => _text;
         set
@@ -52,7 +52,7 @@ public sealed class InputField : Control, IPointerClickHandler, IDeselectHandler
         }
     }
 
-    public bool isFocused { get; private set; }
+    public bool IsFocused { get; private set; }
 
     protected internal override void OnCreated()
     {
@@ -63,7 +63,7 @@ public sealed class InputField : Control, IPointerClickHandler, IDeselectHandler
     protected internal override void OnDisabled()
     {
         base.OnDisabled();
-        if (isFocused)
+        if (IsFocused)
             DeactivateInputField();
     }
 
@@ -75,30 +75,30 @@ public sealed class InputField : Control, IPointerClickHandler, IDeselectHandler
 
     public void ActivateInputField()
     {
-        if (isFocused)
+        if (IsFocused)
             return;
         PointerEventSystem.Current?.SetSelected(SceneObject);
-        isFocused = true;
+        IsFocused = true;
         Show();
     }
 
-    /// <summary>Ends the edit: the keyboard goes and <see cref="onEndEdit"/> is told the text.</summary>
+    /// <summary>Ends the edit: the keyboard goes and <see cref="OnEndEdit"/> is told the text.</summary>
     public void DeactivateInputField()
     {
-        if (!isFocused)
+        if (!IsFocused)
             return;
-        isFocused = false;
-        if (PointerEventSystem.Current is { } events && ReferenceEquals(events.selected, SceneObject))
+        IsFocused = false;
+        if (PointerEventSystem.Current is { } events && ReferenceEquals(events.Selected, SceneObject))
             events.SetSelected(null);
         Show();
-        onEndEdit.Invoke(_text);
+        OnEndEdit.Invoke(_text);
     }
 
     public void OnDeselect() => DeactivateInputField();
 
     protected internal override void OnFrame()
     {
-        if (!isFocused || PointerEventSystem.Current is not { } events)
+        if (!IsFocused || PointerEventSystem.Current is not { } events)
             return;
         var input = events.Input;
         var changed = false;
@@ -124,7 +124,7 @@ public sealed class InputField : Control, IPointerClickHandler, IDeselectHandler
                     if (changed)
                     {
                         Show();
-                        onValueChanged.Invoke(_text);
+                        OnValueChanged.Invoke(_text);
                     }
                     DeactivateInputField();
                     return;
@@ -133,21 +133,21 @@ public sealed class InputField : Control, IPointerClickHandler, IDeselectHandler
         if (changed)
         {
             Show();
-            onValueChanged.Invoke(_text);
+            OnValueChanged.Invoke(_text);
         }
     }
 
     private string Filter(string value, bool limit)
     {
-        if (contentType != ContentType.Standard)
+        if (ContentType != ContentKind.Standard)
         {
             var sb = new StringBuilder(value.Length);
             foreach (var c in value)
             {
-                var ok = contentType switch
+                var ok = ContentType switch
                 {
-                    ContentType.IntegerNumber => char.IsAsciiDigit(c) || (c == '-' && sb.Length == 0),
-                    ContentType.DecimalNumber => char.IsAsciiDigit(c) || (c == '-' && sb.Length == 0) || (c == '.' && !sb.ToString().Contains('.')),
+                    ContentKind.IntegerNumber => char.IsAsciiDigit(c) || (c == '-' && sb.Length == 0),
+                    ContentKind.DecimalNumber => char.IsAsciiDigit(c) || (c == '-' && sb.Length == 0) || (c == '.' && !sb.ToString().Contains('.')),
                     _ => char.IsAsciiLetterOrDigit(c),
                 };
                 if (ok)
@@ -156,33 +156,33 @@ public sealed class InputField : Control, IPointerClickHandler, IDeselectHandler
             value = sb.ToString();
         }
         value = value.Replace("\n", "").Replace("\r", "");
-        if (limit && characterLimit > 0 && value.Length > characterLimit)
-            value = value[..characterLimit];
+        if (limit && CharacterLimit > 0 && value.Length > CharacterLimit)
+            value = value[..CharacterLimit];
         return value;
     }
 
     private void Show()
     {
-        if (textComponent is not null)
+        if (TextComponent is not null)
         {
-            textComponent.supportRichText = false;
-            textComponent.text = _text;
+            TextComponent.SupportRichText = false;
+            TextComponent.Content = _text;
         }
-        placeholder?.SceneObject.SetActive(_text.Length == 0 && !isFocused);
+        Placeholder?.SceneObject.SetActive(_text.Length == 0 && !IsFocused);
     }
 
     /// <summary>The caret: a bar after the last character, blinking while the field has the keyboard.</summary>
     public void Draw(DrawContext context)
     {
-        if (!isFocused || textComponent is null || Clock.UnscaledTime % 1.0 > 0.55)
+        if (!IsFocused || TextComponent is null || Clock.UnscaledTime % 1.0 > 0.55)
             return;
-        var (baseline, lineHeight) = textComponent.EndOfText;
-        var font = textComponent.font;
-        var bottom = baseline.Y + (font.Descender / font.UnitsPerEm) * textComponent.Metrics.FontSize;
-        var m = textComponent.Transform.LocalToWorldMatrix;
-        var c = caretColor.WithAlpha(caretColor.a * context.Alpha);
+        var (baseline, lineHeight) = TextComponent.EndOfText;
+        var font = TextComponent.Font;
+        var bottom = baseline.Y + (font.Descender / font.UnitsPerEm) * TextComponent.Metrics.FontSize;
+        var m = TextComponent.Transform.LocalToWorldMatrix;
+        var c = CaretColor.WithAlpha(CaretColor.A * context.Alpha);
         var x0 = baseline.X + 1f;
-        var x1 = x0 + caretWidth;
+        var x1 = x0 + CaretWidth;
         var top = bottom + lineHeight;
         Span<Vector2> p = [new(x0, bottom), new(x1, bottom), new(x1, top), new(x0, top)];
         context.List.SetEffect(DrawEffect.None);

@@ -3,30 +3,30 @@ using System.Numerics;
 namespace Pelorin.Platform.UI;
 
 /// <summary>An axis-aligned rectangle: x, y of the bottom-left corner (y up), width and height.</summary>
-public readonly record struct Rect(float x, float y, float width, float height)
+public readonly record struct Rect(float X, float Y, float Width, float Height)
 {
-    public float xMin => x;
+    public float XMin => X;
 
-    public float yMin => y;
+    public float YMin => Y;
 
-    public float xMax => x + width;
+    public float XMax => X + Width;
 
-    public float yMax => y + height;
+    public float YMax => Y + Height;
 
-    public Vector2 position => new(x, y);
+    public Vector2 Position => new(X, Y);
 
-    public Vector2 size => new(width, height);
+    public Vector2 Size => new(Width, Height);
 
-    public Vector2 min => new(x, y);
+    public Vector2 Min => new(X, Y);
 
-    public Vector2 max => new(x + width, y + height);
+    public Vector2 Max => new(X + Width, Y + Height);
 
-    public Vector2 center => new(x + width * 0.5f, y + height * 0.5f);
+    public Vector2 Center => new(X + Width * 0.5f, Y + Height * 0.5f);
 
-    public bool Contains(Vector2 point) => point.X >= x && point.X <= x + width && point.Y >= y && point.Y <= y + height;
+    public bool Contains(Vector2 point) => point.X >= X && point.X <= X + Width && point.Y >= Y && point.Y <= Y + Height;
 
     public static Rect MinMax(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
 
     /// <summary>As a clip rectangle of the draw list (x, y, width, height).</summary>
-    public Vector4 ToVector4() => new(x, y, width, height);
+    public Vector4 ToVector4() => new(X, Y, Width, Height);
 }

@@ -5,15 +5,15 @@ namespace Pelorin.Platform.UI;
 
 public sealed partial class RectTransform
 {
-    private Vector2 ParentSize() => ParentRect?.rect.size ?? Vector2.Zero;
+    private Vector2 ParentSize() => ParentRect?.Rect.Size ?? Vector2.Zero;
 
     /// <summary>Where the pivot sits, in the parent's local units, when the anchored position is zero.</summary>
     private Vector2 AnchorReference()
     {
         if (ParentRect is not { } parent)
             return Vector2.Zero;
-        var pr = parent.rect;
-        return pr.min + Vector2.Lerp(_anchorMin, _anchorMax, _pivot) * pr.size;
+        var pr = parent.Rect;
+        return pr.Min + Vector2.Lerp(_anchorMin, _anchorMax, _pivot) * pr.Size;
     }
 
     private void SetPlacement(ref Vector2 field, Vector2 value)

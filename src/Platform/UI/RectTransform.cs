@@ -31,26 +31,26 @@ public sealed partial class RectTransform : Transform
 
     internal static void Invalidate() => _generation = unchecked(_generation + 1);
 
-    public Vector2 anchorMin
+    public Vector2 AnchorMin
     {
         get => _anchorMin;
         set => SetPlacement(ref _anchorMin, value);
     }
 
-    public Vector2 anchorMax
+    public Vector2 AnchorMax
     {
         get => _anchorMax;
         set => SetPlacement(ref _anchorMax, value);
     }
 
-    public Vector2 pivot
+    public Vector2 Pivot
     {
         get => _pivot;
         set => SetPlacement(ref _pivot, value);
     }
 
     /// <summary>The pivot's position relative to the anchor reference point, in the parent's units.</summary>
-    public Vector2 anchoredPosition
+    public Vector2 AnchoredPosition
     {
         get => _anchoredPosition;
         set
@@ -63,7 +63,7 @@ public sealed partial class RectTransform : Transform
     }
 
     /// <summary>The size beyond the span of the anchors (the plain size when both anchors meet).</summary>
-    public Vector2 sizeDelta
+    public Vector2 SizeDelta
     {
         get => _sizeDelta;
         set
@@ -76,31 +76,31 @@ public sealed partial class RectTransform : Transform
     }
 
     /// <summary>The lower-left corner relative to the lower-left anchor.</summary>
-    public Vector2 offsetMin
+    public Vector2 OffsetMin
     {
         get => _anchoredPosition - _sizeDelta * _pivot;
         set
         {
-            var offset = value - offsetMin;
-            sizeDelta = _sizeDelta - offset;
-            anchoredPosition = _anchoredPosition + offset * (Vector2.One - _pivot);
+            var offset = value - OffsetMin;
+            SizeDelta = _sizeDelta - offset;
+            AnchoredPosition = _anchoredPosition + offset * (Vector2.One - _pivot);
         }
     }
 
     /// <summary>The upper-right corner relative to the upper-right anchor.</summary>
-    public Vector2 offsetMax
+    public Vector2 OffsetMax
     {
         get => _anchoredPosition + _sizeDelta * (Vector2.One - _pivot);
         set
         {
-            var offset = value - offsetMax;
-            sizeDelta = _sizeDelta + offset;
-            anchoredPosition = _anchoredPosition + offset * _pivot;
+            var offset = value - OffsetMax;
+            SizeDelta = _sizeDelta + offset;
+            AnchoredPosition = _anchoredPosition + offset * _pivot;
         }
     }
 
     /// <summary>The rectangle in local units, relative to the pivot.</summary>
-    public Rect rect
+    public Rect Rect
     {
         get
         {
@@ -121,27 +121,27 @@ public sealed partial class RectTransform : Transform
     {
         var i = (int)axis;
         var span = (i == 0 ? _anchorMax.X - _anchorMin.X : _anchorMax.Y - _anchorMin.Y) * (i == 0 ? ParentSize().X : ParentSize().Y);
-        sizeDelta = i == 0 ? new Vector2(size - span, _sizeDelta.Y) : new Vector2(_sizeDelta.X, size - span);
+        SizeDelta = i == 0 ? new Vector2(size - span, _sizeDelta.Y) : new Vector2(_sizeDelta.X, size - span);
     }
 
     /// <summary>Fills the parent: anchors at its corners, no offsets.</summary>
     public void Stretch()
     {
-        anchorMin = Vector2.Zero;
-        anchorMax = Vector2.One;
-        offsetMin = Vector2.Zero;
-        offsetMax = Vector2.Zero;
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        OffsetMin = Vector2.Zero;
+        OffsetMax = Vector2.Zero;
     }
 
     /// <summary>The four corners in world space: bottom-left, top-left, top-right, bottom-right.</summary>
     public void GetWorldCorners(Span<Vector3> corners)
     {
-        var r = rect;
+        var r = Rect;
         var m = LocalToWorldMatrix;
-        corners[0] = Vector3.Transform(new Vector3(r.xMin, r.yMin, 0), m);
-        corners[1] = Vector3.Transform(new Vector3(r.xMin, r.yMax, 0), m);
-        corners[2] = Vector3.Transform(new Vector3(r.xMax, r.yMax, 0), m);
-        corners[3] = Vector3.Transform(new Vector3(r.xMax, r.yMin, 0), m);
+        corners[0] = Vector3.Transform(new Vector3(r.XMin, r.YMin, 0), m);
+        corners[1] = Vector3.Transform(new Vector3(r.XMin, r.YMax, 0), m);
+        corners[2] = Vector3.Transform(new Vector3(r.XMax, r.YMax, 0), m);
+        corners[3] = Vector3.Transform(new Vector3(r.XMax, r.YMin, 0), m);
     }
 
     /// <summary>The screen-aligned bounds of the rectangle in world space (screen pixels for a screen canvas).</summary>
@@ -161,7 +161,7 @@ public sealed partial class RectTransform : Transform
         return new Vector2(p.X, p.Y);
     }
 
-    public override string ToString() => $"RectTransform '{(SceneObject is { } o ? o.Name : "")}' {rect}";
+    public override string ToString() => $"RectTransform '{(SceneObject is { } o ? o.Name : "")}' {Rect}";
 }
 
 public enum Axis

@@ -5,9 +5,9 @@ namespace Pelorin.Platform.UI;
 public sealed partial class ScrollView
 {
     /// <summary>0..1 per axis: 0 shows the left (bottom) end of the content, 1 the right (top) end.</summary>
-    public Vector2 normalizedPosition
+    public Vector2 NormalizedPosition
     {
-        get => new(horizontalNormalizedPosition, verticalNormalizedPosition);
+        get => new(HorizontalNormalizedPosition, VerticalNormalizedPosition);
         set
         {
             SetNormalized(value.X, 0);
@@ -15,13 +15,13 @@ public sealed partial class ScrollView
         }
     }
 
-    public float horizontalNormalizedPosition
+    public float HorizontalNormalizedPosition
     {
         get => GetNormalized(0);
         set => SetNormalized(value, 0);
     }
 
-    public float verticalNormalizedPosition
+    public float VerticalNormalizedPosition
     {
         get => GetNormalized(1);
         set => SetNormalized(value, 1);
@@ -31,20 +31,20 @@ public sealed partial class ScrollView
     private bool Bounds(out Vector2 contentMin, out Vector2 contentMax, out Vector2 viewMin, out Vector2 viewMax)
     {
         contentMin = contentMax = viewMin = viewMax = Vector2.Zero;
-        if (content is null || ViewRect is not { } view)
+        if (Content is null || ViewRect is not { } view)
             return false;
-        var vr = view.rect;
-        viewMin = vr.min;
-        viewMax = vr.max;
-        var cr = content.rect;
-        var toView = content.LocalToWorldMatrix * view.WorldToLocalMatrix;
-        var a = Vector2.Transform(cr.min, toView);
-        var b = Vector2.Transform(cr.max, toView);
+        var vr = view.Rect;
+        viewMin = vr.Min;
+        viewMax = vr.Max;
+        var cr = Content.Rect;
+        var toView = Content.LocalToWorldMatrix * view.WorldToLocalMatrix;
+        var a = Vector2.Transform(cr.Min, toView);
+        var b = Vector2.Transform(cr.Max, toView);
         contentMin = Vector2.Min(a, b);
         contentMax = Vector2.Max(a, b);
         var size = contentMax - contentMin;
-        var excess = vr.size - size;
-        var pivot = content.pivot;
+        var excess = vr.Size - size;
+        var pivot = Content.Pivot;
         if (excess.X > 0)
         {
             contentMin.X -= excess.X * pivot.X;
@@ -62,18 +62,18 @@ public sealed partial class ScrollView
     private Vector2 CalculateOffset(Vector2 delta)
     {
         var offset = Vector2.Zero;
-        if (movementType == MovementType.Unrestricted || !Bounds(out var min, out var max, out var vmin, out var vmax))
+        if (MovementType == Movement.Unrestricted || !Bounds(out var min, out var max, out var vmin, out var vmax))
             return offset;
         min += delta;
         max += delta;
-        if (horizontal)
+        if (Horizontal)
         {
             if (min.X > vmin.X)
                 offset.X = vmin.X - min.X;
             else if (max.X < vmax.X)
                 offset.X = vmax.X - max.X;
         }
-        if (vertical)
+        if (Vertical)
         {
             if (max.Y < vmax.Y)
                 offset.Y = vmax.Y - max.Y;
@@ -96,7 +96,7 @@ public sealed partial class ScrollView
 
     private void SetNormalized(float value, int axis)
     {
-        if (content is null || !Bounds(out var min, out var max, out var vmin, out var vmax))
+        if (Content is null || !Bounds(out var min, out var max, out var vmin, out var vmax))
             return;
         var hidden = axis == 0 ? (max.X - min.X) - (vmax.X - vmin.X) : (max.Y - min.Y) - (vmax.Y - vmin.Y);
         var wantedMin = (axis == 0 ? vmin.X : vmin.Y) - value * hidden;
@@ -104,16 +104,16 @@ public sealed partial class ScrollView
         if (MathF.Abs(shift) < 0.0001f)
             return;
         // The shift is in view units; content positions are in its parent's, the same for an unscaled viewport child.
-        var p = content.anchoredPosition;
+        var p = Content.AnchoredPosition;
         if (axis == 0)
             p.X += shift;
         else
             p.Y += shift;
-        content.anchoredPosition = p;
+        Content.AnchoredPosition = p;
         if (axis == 0)
             _velocity.X = 0;
         else
             _velocity.Y = 0;
-        onValueChanged.Invoke(normalizedPosition);
+        OnValueChanged.Invoke(NormalizedPosition);
     }
 }

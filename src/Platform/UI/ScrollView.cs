@@ -12,36 +12,36 @@ namespace Pelorin.Platform.UI;
 /// </summary>
 public sealed partial class ScrollView : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
-    public enum MovementType
+    public enum Movement
     {
         Unrestricted,
         Elastic,
         Clamped,
     }
 
-    public RectTransform? content;
+    public RectTransform? Content;
 
     /// <summary>The visible area; the scroll view's own rectangle when not set.</summary>
-    public RectTransform? viewport;
+    public RectTransform? Viewport;
 
-    public bool horizontal = true;
+    public bool Horizontal = true;
 
-    public bool vertical = true;
+    public bool Vertical = true;
 
-    public MovementType movementType = MovementType.Elastic;
+    public Movement MovementType = Movement.Elastic;
 
     /// <summary>Seconds the spring takes, roughly, to bring an overstretched content back.</summary>
-    public float elasticity = 0.1f;
+    public float Elasticity = 0.1f;
 
-    public bool inertia = true;
+    public bool Inertia = true;
 
     /// <summary>Share of the speed kept after one second of gliding.</summary>
-    public float decelerationRate = 0.135f;
+    public float DecelerationRate = 0.135f;
 
     /// <summary>Interface units per wheel step.</summary>
-    public float scrollSensitivity = 40f;
+    public float ScrollSensitivity = 40f;
 
-    public CallbackList<Vector2> onValueChanged = new();
+    public CallbackList<Vector2> OnValueChanged = new();
 
     private Vector2 _velocity;
     private bool _dragging;
@@ -51,7 +51,7 @@ public sealed partial class ScrollView : Component, IInitializePotentialDragHand
     private bool _hasPrevious;
 
     /// <summary>Units per second the content moves by itself after a release.</summary>
-    public Vector2 velocity
+    public Vector2 Velocity
     {
         get => _velocity;
         set => _velocity = value;
@@ -59,7 +59,7 @@ public sealed partial class ScrollView : Component, IInitializePotentialDragHand
 
     public bool IsDragging => _dragging;
 
-    public RectTransform? ViewRect => viewport ?? Transform as RectTransform;
+    public RectTransform? ViewRect => Viewport ?? Transform as RectTransform;
 
     public void StopMovement() => _velocity = Vector2.Zero;
 
@@ -79,24 +79,24 @@ public sealed partial class ScrollView : Component, IInitializePotentialDragHand
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (content is null || ViewRect is not { } view)
+        if (Content is null || ViewRect is not { } view)
             return;
         _dragging = true;
         // From the press, not from where the threshold was passed, so the content stays under the finger.
-        _pointerStart = view.ScreenToLocal(eventData.pressPosition);
-        _contentStart = content.anchoredPosition;
+        _pointerStart = view.ScreenToLocal(eventData.PressPosition);
+        _contentStart = Content.AnchoredPosition;
     }
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (!_dragging || content is null || ViewRect is not { } view)
+        if (!_dragging || Content is null || ViewRect is not { } view)
             return;
-        var target = _contentStart + (view.ScreenToLocal(eventData.position) - _pointerStart);
-        var offset = CalculateOffset(target - content.anchoredPosition);
+        var target = _contentStart + (view.ScreenToLocal(eventData.Position) - _pointerStart);
+        var offset = CalculateOffset(target - Content.AnchoredPosition);
         target += offset;
-        if (movementType == MovementType.Elastic)
+        if (MovementType == Movement.Elastic)
         {
-            var size = view.rect.size;
+            var size = view.Rect.Size;
             if (offset.X != 0)
                 target.X -= RubberDelta(offset.X, size.X);
             if (offset.Y != 0)
@@ -109,24 +109,24 @@ public sealed partial class ScrollView : Component, IInitializePotentialDragHand
 
     public void OnScroll(PointerEventData eventData)
     {
-        if (content is null)
+        if (Content is null)
             return;
-        var delta = eventData.scrollDelta * scrollSensitivity;
-        if (!vertical)
+        var delta = eventData.ScrollDelta * ScrollSensitivity;
+        if (!Vertical)
             delta = new Vector2(-delta.Y, 0);
         // Wheel away from the player shows what is above: the content moves down.
-        var target = content.anchoredPosition - delta;
-        if (movementType != MovementType.Unrestricted)
-            target += CalculateOffset(target - content.anchoredPosition);
+        var target = Content.AnchoredPosition - delta;
+        if (MovementType != Movement.Unrestricted)
+            target += CalculateOffset(target - Content.AnchoredPosition);
         SetContentPosition(target);
     }
 
     protected internal override void OnLateFrame()
     {
-        if (content is null)
+        if (Content is null)
             return;
         var dt = Clock.UnscaledDeltaTime;
-        var position = content.anchoredPosition;
+        var position = Content.AnchoredPosition;
         var offset = CalculateOffset(Vector2.Zero);
         if (!_dragging && dt > 0 && (offset != Vector2.Zero || _velocity != Vector2.Zero))
         {
@@ -135,15 +135,15 @@ public sealed partial class ScrollView : Component, IInitializePotentialDragHand
                 var v = Get(_velocity, axis);
                 var p = Get(position, axis);
                 var o = Get(offset, axis);
-                if (movementType == MovementType.Elastic && o != 0)
+                if (MovementType == Movement.Elastic && o != 0)
                 {
-                    p = SmoothDamp(p, p + o, ref v, elasticity, dt);
+                    p = SmoothDamp(p, p + o, ref v, Elasticity, dt);
                     if (MathF.Abs(v) < 1f)
                         v = 0;
                 }
-                else if (inertia)
+                else if (Inertia)
                 {
-                    v *= MathF.Pow(decelerationRate, dt);
+                    v *= MathF.Pow(DecelerationRate, dt);
                     if (MathF.Abs(v) < 1f)
                         v = 0;
                     p += v * dt;
@@ -155,32 +155,32 @@ public sealed partial class ScrollView : Component, IInitializePotentialDragHand
                 Put(ref _velocity, axis, v);
                 Put(ref position, axis, p);
             }
-            if (movementType == MovementType.Clamped)
-                position += CalculateOffset(position - content.anchoredPosition);
+            if (MovementType == Movement.Clamped)
+                position += CalculateOffset(position - Content.AnchoredPosition);
             SetContentPosition(position);
         }
-        if (_dragging && inertia && dt > 0 && _hasPrevious)
+        if (_dragging && Inertia && dt > 0 && _hasPrevious)
         {
-            var fresh = (content.anchoredPosition - _previousPosition) / dt;
+            var fresh = (Content.AnchoredPosition - _previousPosition) / dt;
             _velocity = Vector2.Lerp(_velocity, fresh, MathF.Min(1f, dt * 10f));
         }
-        _previousPosition = content.anchoredPosition;
+        _previousPosition = Content.AnchoredPosition;
         _hasPrevious = true;
     }
 
     private void SetContentPosition(Vector2 target)
     {
-        if (content is null)
+        if (Content is null)
             return;
-        var current = content.anchoredPosition;
-        if (!horizontal)
+        var current = Content.AnchoredPosition;
+        if (!Horizontal)
             target.X = current.X;
-        if (!vertical)
+        if (!Vertical)
             target.Y = current.Y;
         if (target == current)
             return;
-        content.anchoredPosition = target;
-        onValueChanged.Invoke(normalizedPosition);
+        Content.AnchoredPosition = target;
+        OnValueChanged.Invoke(NormalizedPosition);
     }
 
     private static float RubberDelta(float overStretching, float viewSize) =>

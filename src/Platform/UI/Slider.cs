@@ -5,13 +5,13 @@ using Pelorin.Platform.Input;
 namespace Pelorin.Platform.UI;
 
 /// <summary>
-/// A value between <see cref="minValue"/> and <see cref="maxValue"/> shown by a fill rectangle (its
+/// A value between <see cref="MinValue"/> and <see cref="MaxValue"/> shown by a fill rectangle (its
 /// anchors follow the value) and an optional handle; pressing or dragging on it sets the value
 /// from the pointer's place along the fill's parent.
 /// </summary>
 public sealed class Slider : Control, IDragHandler, IInitializePotentialDragHandler
 {
-    public enum Direction
+    public enum SlideDirection
     {
         LeftToRight,
         RightToLeft,
@@ -19,38 +19,38 @@ public sealed class Slider : Control, IDragHandler, IInitializePotentialDragHand
         TopToBottom,
     }
 
-    public RectTransform? fillRect;
+    public RectTransform? FillRect;
 
-    public RectTransform? handleRect;
+    public RectTransform? HandleRect;
 
-    public Direction direction = Direction.LeftToRight;
+    public SlideDirection Direction = SlideDirection.LeftToRight;
 
-    public float minValue;
+    public float MinValue;
 
-    public float maxValue = 1f;
+    public float MaxValue = 1f;
 
-    public bool wholeNumbers;
+    public bool WholeNumbers;
 
-    public CallbackList<float> onValueChanged = new();
+    public CallbackList<float> OnValueChanged = new();
 
     [SetInScene] private float _value;
 
-    public float value
+    public float Value
     {
         get => Constrain(_value);
         set => Set(value, notify: true);
     }
 
     /// <summary>The value as 0 to 1 between the ends.</summary>
-    public float normalizedValue
+    public float NormalizedValue
     {
-        get => Math.Abs(maxValue - minValue) < 1e-6f ? 0f : (value - minValue) / (maxValue - minValue);
-        set => this.value = minValue + (maxValue - minValue) * value;
+        get => Math.Abs(MaxValue - MinValue) < 1e-6f ? 0f : (Value - MinValue) / (MaxValue - MinValue);
+        set => this.Value = MinValue + (MaxValue - MinValue) * value;
     }
 
-    private bool Vertical => direction is Direction.BottomToTop or Direction.TopToBottom;
+    private bool Vertical => Direction is SlideDirection.BottomToTop or SlideDirection.TopToBottom;
 
-    private bool Reversed => direction is Direction.RightToLeft or Direction.TopToBottom;
+    private bool Reversed => Direction is SlideDirection.RightToLeft or SlideDirection.TopToBottom;
 
     public void SetValueWithoutNotify(float v) => Set(v, notify: false);
 
@@ -62,10 +62,10 @@ public sealed class Slider : Control, IDragHandler, IInitializePotentialDragHand
 
     private float Constrain(float v)
     {
-        var lo = Math.Min(minValue, maxValue);
-        var hi = Math.Max(minValue, maxValue);
+        var lo = Math.Min(MinValue, MaxValue);
+        var hi = Math.Max(MinValue, MaxValue);
         v = Math.Clamp(v, lo, hi);
-        return wholeNumbers ? MathF.Round(v) : v;
+        return WholeNumbers ? MathF.Round(v) : v;
     }
 
     private void Set(float v, bool notify)
@@ -75,32 +75,32 @@ public sealed class Slider : Control, IDragHandler, IInitializePotentialDragHand
         _value = v;
         UpdateVisuals();
         if (changed && notify)
-            onValueChanged.Invoke(v);
+            OnValueChanged.Invoke(v);
     }
 
     /// <summary>Puts the fill's anchors and the handle at the value.</summary>
     public void UpdateVisuals()
     {
-        var t = normalizedValue;
+        var t = NormalizedValue;
         var axis = Vertical ? 1 : 0;
-        if (fillRect is not null)
+        if (FillRect is not null)
         {
             Vector2 min = Vector2.Zero, max = Vector2.One;
             if (Reversed)
                 Set(ref min, axis, 1f - t);
             else
                 Set(ref max, axis, t);
-            fillRect.anchorMin = min;
-            fillRect.anchorMax = max;
+            FillRect.AnchorMin = min;
+            FillRect.AnchorMax = max;
         }
-        if (handleRect is not null)
+        if (HandleRect is not null)
         {
             Vector2 min = Vector2.Zero, max = Vector2.One;
             var at = Reversed ? 1f - t : t;
             Set(ref min, axis, at);
             Set(ref max, axis, at);
-            handleRect.anchorMin = min;
-            handleRect.anchorMax = max;
+            HandleRect.AnchorMin = min;
+            HandleRect.AnchorMax = max;
         }
     }
 
@@ -116,26 +116,26 @@ public sealed class Slider : Control, IDragHandler, IInitializePotentialDragHand
     {
         base.OnPointerDown(eventData);
         if (IsInteractable())
-            SetFromPointer(eventData.position);
+            SetFromPointer(eventData.Position);
     }
 
-    public void OnInitializePotentialDrag(PointerEventData eventData) => eventData.useDragThreshold = false;
+    public void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
 
     public void OnDrag(PointerEventData eventData)
     {
         if (IsInteractable())
-            SetFromPointer(eventData.position);
+            SetFromPointer(eventData.Position);
     }
 
     private void SetFromPointer(Vector2 screen)
     {
-        var area = (fillRect?.Parent ?? handleRect?.Parent ?? Transform) as RectTransform;
+        var area = (FillRect?.Parent ?? HandleRect?.Parent ?? Transform) as RectTransform;
         if (area is null)
             return;
-        var r = area.rect;
+        var r = area.Rect;
         var local = area.ScreenToLocal(screen);
-        var t = Vertical ? (r.height > 0 ? (local.Y - r.yMin) / r.height : 0f) : (r.width > 0 ? (local.X - r.xMin) / r.width : 0f);
+        var t = Vertical ? (r.Height > 0 ? (local.Y - r.YMin) / r.Height : 0f) : (r.Width > 0 ? (local.X - r.XMin) / r.Width : 0f);
         t = Math.Clamp(t, 0f, 1f);
-        normalizedValue = Reversed ? 1f - t : t;
+        NormalizedValue = Reversed ? 1f - t : t;
     }
 }

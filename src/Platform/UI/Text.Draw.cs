@@ -11,13 +11,13 @@ public sealed partial class Text
         var r = LocalRect;
         return new TextSettings
         {
-            Font = font,
+            Font = Font,
             FontSize = _fontSize,
             Alignment = _alignment,
             LineSpacing = _lineSpacing,
             Wrap = wrap,
             Truncate = truncate,
-            Rect = new Vector4(r.x, r.y, r.width, r.height),
+            Rect = new Vector4(r.X, r.Y, r.Width, r.Height),
             BestFit = bestFit,
             MinSize = _resizeTextMinSize,
             MaxSize = _resizeTextMaxSize,
@@ -31,12 +31,12 @@ public sealed partial class Text
     private void EnsureLayout()
     {
         var r = LocalRect;
-        var size = new Vector2(r.width, r.height);
-        if (!_dirty && size == _laidSize && ReferenceEquals(_laidFont, font))
+        var size = new Vector2(r.Width, r.Height);
+        if (!_dirty && size == _laidSize && ReferenceEquals(_laidFont, Font))
             return;
         _dirty = false;
         _laidSize = size;
-        _laidFont = font;
+        _laidFont = Font;
         var chars = _scratch ??= [];
         ParseInto(chars);
         _metrics = TextLayout.Layout(chars, Settings(_horizontalOverflow == HorizontalWrapMode.Wrap,
@@ -62,7 +62,7 @@ public sealed partial class Text
         for (var i = 0; i < _glyphs.Count; i++)
         {
             var g = _glyphs[i];
-            var c = replaceColor || !g.HasColor ? color : g.Color.WithAlpha(g.Color.a * color.a);
+            var c = replaceColor || !g.HasColor ? color : g.Color.WithAlpha(g.Color.A * color.A);
             list.AddGlyph(new DrawGlyph
             {
                 Codepoint = g.Codepoint,

@@ -35,78 +35,78 @@ public sealed partial class Text : Graphic
     private Font? _laidFont;
     private TextMetrics _metrics;
 
-    public Text() => color = DefaultColor;
+    public Text() => Color = DefaultColor;
 
-    public string text
+    public string Content
     {
         get => _text;
         set => Set(ref _text, value ?? "");
     }
 
     /// <summary>The font whose metrics place the glyphs; the bundled font when not set.</summary>
-    public Font font
+    public Font Font
     {
         get => _font ?? Font.Default;
         set => Set(ref _font, value);
     }
 
-    public int fontSize
+    public int FontSize
     {
         get => _fontSize;
         set => Set(ref _fontSize, Math.Max(0, value));
     }
 
-    public FontStyle fontStyle
+    public FontStyle FontStyle
     {
         get => _fontStyle;
         set => Set(ref _fontStyle, value);
     }
 
-    public TextAnchor alignment
+    public TextAnchor Alignment
     {
         get => _alignment;
         set => Set(ref _alignment, value);
     }
 
     /// <summary>Distance between baselines as a multiple of the font's line height.</summary>
-    public float lineSpacing
+    public float LineSpacing
     {
         get => _lineSpacing;
         set => Set(ref _lineSpacing, value);
     }
 
-    public bool supportRichText
+    public bool SupportRichText
     {
         get => _supportRichText;
         set => Set(ref _supportRichText, value);
     }
 
-    public HorizontalWrapMode horizontalOverflow
+    public HorizontalWrapMode HorizontalOverflow
     {
         get => _horizontalOverflow;
         set => Set(ref _horizontalOverflow, value);
     }
 
-    public VerticalWrapMode verticalOverflow
+    public VerticalWrapMode VerticalOverflow
     {
         get => _verticalOverflow;
         set => Set(ref _verticalOverflow, value);
     }
 
-    /// <summary>Use the largest size from <see cref="resizeTextMinSize"/> to <see cref="resizeTextMaxSize"/> at which the text fits.</summary>
-    public bool resizeTextForBestFit
+    /// <summary>Use the largest size from <see cref="ResizeTextMinSize"/> to <see cref="ResizeTextMaxSize"/> at which the text fits.</summary>
+    public bool ResizeTextForBestFit
     {
         get => _resizeTextForBestFit;
         set => Set(ref _resizeTextForBestFit, value);
     }
 
-    public int resizeTextMinSize
+    public int ResizeTextMinSize
     {
         get => _resizeTextMinSize;
         set => Set(ref _resizeTextMinSize, value);
     }
 
-    public int resizeTextMaxSize
+    public int ResizeTextMaxSize
     {
         get => _resizeTextMaxSize;
         set => Set(ref _resizeTextMaxSize, value);
@@ -133,10 +133,10 @@ public sealed partial class Text : Graphic
     }
 
     /// <summary>The width the text needs on one line per paragraph, at its own size.</summary>
-    public float preferredWidth => Measure(wrap: false).Size.X;
+    public float PreferredWidth => Measure(wrap: false).Size.X;
 
     /// <summary>The height the text needs at the rectangle's width.</summary>
-    public float preferredHeight => Measure(wrap: _horizontalOverflow == HorizontalWrapMode.Wrap).Size.Y;
+    public float PreferredHeight => Measure(wrap: _horizontalOverflow == HorizontalWrapMode.Wrap).Size.Y;
 
     private void Set<T>(ref T field, T value)
     {

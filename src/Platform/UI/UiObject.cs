@@ -14,8 +14,8 @@ public static class UiObject
     {
         var obj = Create(name, parent);
         var rt = (RectTransform)obj.Transform;
-        rt.sizeDelta = size;
-        rt.anchoredPosition = position;
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = position;
         return obj;
     }
 
@@ -23,9 +23,9 @@ public static class UiObject
     public static Canvas CreateCanvas(string name = "Canvas", float matchWidthOrHeight = 0f, int sortingOrder = 0)
     {
         var obj = Create(name);
-        obj.AddComponent<CanvasScaler>().matchWidthOrHeight = matchWidthOrHeight;
+        obj.AddComponent<CanvasScaler>().MatchWidthOrHeight = matchWidthOrHeight;
         var canvas = obj.AddComponent<Canvas>();
-        canvas.sortingOrder = sortingOrder;
+        canvas.SortingOrder = sortingOrder;
         canvas.FitScreen();
         return canvas;
     }

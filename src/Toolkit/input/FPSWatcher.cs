@@ -53,7 +53,7 @@ public class FPSWatcher : Component, IDrawable, ISortingOrder
     }
 
     /// <summary>Green above 50 frames a second, yellow above 40, red otherwise.</summary>
-    public static Color LabelColor(float fps) => fps > 50f ? Color.green : fps > 40f ? Color.yellow : Color.red;
+    public static Color LabelColor(float fps) => fps > 50f ? Color.Green : fps > 40f ? Color.Yellow : Color.Red;
 
     protected override void OnCreated()
     {
@@ -81,7 +81,7 @@ public class FPSWatcher : Component, IDrawable, ISortingOrder
         var text = Label;
         var color = LabelColor(f_Fps);
         // Placed from the top-left corner, as an on-screen label is.
-        var baseline = Screen.height - LabelTop - font.AscentEm * LabelFontSize;
+        var baseline = Screen.Height - LabelTop - font.AscentEm * LabelFontSize;
         var x = LabelLeft;
         foreach (var ch in text)
         {

@@ -9,7 +9,7 @@ public static class ColorExtend
 {
     public static string ToHex(this Color color) =>
         string.Format(CultureInfo.InvariantCulture, "{0:X2}{1:X2}{2:X2}{3:X2}",
-            ToByte(color.r), ToByte(color.g), ToByte(color.b), ToByte(color.a));
+            ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
 
     /// <summary>
     /// Reads "RRGGBBAA"; a shorter text is filled up with "F", so "FF0000" is opaque red.

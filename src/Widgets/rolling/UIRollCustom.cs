@@ -21,6 +21,6 @@ public class UIRollCustom : RollingValue
             return;
         var slider = GetComponent<Slider>();
         if (slider is not null)
-            slider.value = value;
+            slider.Value = value;
     }
 }

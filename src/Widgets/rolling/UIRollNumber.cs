@@ -57,7 +57,7 @@ public class UIRollNumber : RollingValue
             s = formatTemplate.Replace(REPLACE_STRING, s, StringComparison.Ordinal);
         if (value >= 0f && showPlusSymbol)
             s = "+" + s;
-        if (s != textLabel.text)
-            textLabel.text = s;
+        if (s != textLabel.Content)
+            textLabel.Content = s;
     }
 }

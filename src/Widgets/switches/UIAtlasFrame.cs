@@ -58,10 +58,10 @@ public class UIAtlasFrame : Component
     /// <summary>Shows a picture of the atlas picked at random.</summary>
     public void SetRandomFrameName()
     {
-        if (atlas is null || atlas.spriteCount == 0)
+        if (atlas is null || atlas.SpriteCount == 0)
             return;
-        var k = Math.Min(EngineRandom.Range(0, atlas.spriteCount), atlas.spriteCount - 1);
-        frameName = atlas.Sprites[k].name.Replace("(Clone)", "", StringComparison.Ordinal);
+        var k = Math.Min(EngineRandom.Range(0, atlas.SpriteCount), atlas.SpriteCount - 1);
+        frameName = atlas.Sprites[k].Name.Replace("(Clone)", "", StringComparison.Ordinal);
     }
 
     protected override void OnCreated() => _created = true;
@@ -77,7 +77,7 @@ public class UIAtlasFrame : Component
         var image = GetComponent<Image>();
         if (image is null)
             return;
-        image.sprite = sprite;
+        image.Sprite = sprite;
         if (sprite is not null && _created)
             image.SetNativeSize();
     }

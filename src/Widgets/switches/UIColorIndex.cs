@@ -23,7 +23,7 @@ public class UIColorIndex : Component
     public CallbackList<Color> colorEvent = new();
 
     /// <summary>The colour last sent to <see cref="colorEvent"/>.</summary>
-    public Color curColor = Color.white;
+    public Color curColor = Color.White;
 
     /// <summary>Colour the object's children too.</summary>
     public bool forEachChild;
@@ -40,7 +40,7 @@ public class UIColorIndex : Component
     }
 
     /// <summary>The colour at <paramref name="index"/>, clamped to the table; white for an empty table.</summary>
-    public Color GetColor(int index) => colors.Length == 0 ? Color.white : colors[IndexTable.Clamp(index, colors.Length - 1)];
+    public Color GetColor(int index) => colors.Length == 0 ? Color.White : colors[IndexTable.Clamp(index, colors.Length - 1)];
 
     private void Apply(int i)
     {
@@ -53,22 +53,22 @@ public class UIColorIndex : Component
                 if (forEachChild)
                 {
                     foreach (var g in GetComponentsInChildren<Graphic>())
-                        g.color = c;
+                        g.Color = c;
                 }
                 else if (GetComponent<Graphic>() is { } own)
                 {
-                    own.color = c;
+                    own.Color = c;
                 }
                 break;
             case TYPE.Shadow:
                 if (forEachChild)
                 {
                     foreach (var s in GetComponentsInChildren<Shadow>())
-                        s.effectColor = c;
+                        s.EffectColor = c;
                 }
                 else if (GetComponent<Shadow>() is { } own)
                 {
-                    own.effectColor = c;
+                    own.EffectColor = c;
                 }
                 break;
             case TYPE.Event:

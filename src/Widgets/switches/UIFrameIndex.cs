@@ -37,7 +37,7 @@ public class UIFrameIndex : Component
         var image = targetImage ??= GetComponent<Image>();
         if (image is null)
             return;
-        image.sprite = sprite;
+        image.Sprite = sprite;
         if (!lockedSize)
             image.SetNativeSize();
     }

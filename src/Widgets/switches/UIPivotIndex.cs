@@ -23,7 +23,7 @@ public class UIPivotIndex : Component
         {
             var i = IndexTable.Clamp(value, pivots.Length - 1);
             if (pivots.Length > 0 && rect is { } r)
-                r.pivot = pivots[i];
+                r.Pivot = pivots[i];
             _index = i;
         }
     }

@@ -22,7 +22,7 @@ public sealed class AnimationHammerTests : EffectsHost
         frames.SetActive(true);
         hammer.ani = ani;
         var sparks = new SceneObject("sparks", hammer.SceneObject).AddComponent<ParticleSystem>();
-        sparks.playOnAwake = false;
+        sparks.PlayOnAwake = false;
         Host.Step();
         var target = new Vector3(120f, -40f, 0f);
 
@@ -35,7 +35,7 @@ public sealed class AnimationHammerTests : EffectsHost
         Host.StepSeconds(0.2f);
         Assert.False(bomb.ActiveSelf);
         Assert.True(ani.IsPlaying);
-        Assert.True(sparks.isPlaying);
+        Assert.True(sparks.IsPlaying);
 
         Host.StepSeconds(0.9f);
         Assert.True(EngineObject.IsAlive(hammer));

@@ -13,23 +13,23 @@ public sealed class BhvParticleTests : EffectsHost
     {
         var obj = Hidden("CoinBomb", parent);
         var own = obj.AddComponent<ParticleSystem>();
-        own.playOnAwake = false;
-        own.loop = false;
-        own.duration = 0.1f;
-        own.startLifetime = new ParticleValue(0.8f);
+        own.PlayOnAwake = false;
+        own.Loop = false;
+        own.Duration = 0.1f;
+        own.StartLifetime = new ParticleValue(0.8f);
         var child = new SceneObject("sparks", obj).AddComponent<ParticleSystem>();
-        child.playOnAwake = false;
-        child.startLifetime = ParticleValue.Between(0.5f, 1.2f);
+        child.PlayOnAwake = false;
+        child.StartLifetime = ParticleValue.Between(0.5f, 1.2f);
         var silent = new SceneObject("silent", obj).AddComponent<ParticleSystem>();
-        silent.playOnAwake = false;
-        silent.emissionEnabled = false;
-        silent.startLifetime = new ParticleValue(9f);
+        silent.PlayOnAwake = false;
+        silent.EmissionEnabled = false;
+        silent.StartLifetime = new ParticleValue(9f);
         var hidden = new SceneObject("hidden", obj);
         hidden.SetActive(false);
-        hidden.AddComponent<ParticleSystem>().startLifetime = new ParticleValue(8f);
+        hidden.AddComponent<ParticleSystem>().StartLifetime = new ParticleValue(8f);
         var curved = new SceneObject("curved", obj).AddComponent<ParticleSystem>();
-        curved.playOnAwake = false;
-        curved.startLifetime = ParticleValue.Over(Curve.Constant(7f));
+        curved.PlayOnAwake = false;
+        curved.StartLifetime = ParticleValue.Over(Curve.Constant(7f));
         var effect = obj.AddComponent<BhvParticle>();
         effect.particleType = type;
         effect.delayPlayTime = delay;
@@ -46,9 +46,9 @@ public sealed class BhvParticleTests : EffectsHost
         Assert.True(effect.SceneObject.ActiveSelf);
         Assert.Equal(1.2f, effect.ParticleMaxTime);
         Host.StepSeconds(0.15f);
-        Assert.False(system.isPlaying);
+        Assert.False(system.IsPlaying);
         Host.StepSeconds(0.1f);
-        Assert.True(system.isPlaying);
+        Assert.True(system.IsPlaying);
 
         Host.StepSeconds(1.35f - 0.25f);
         Assert.True(effect.SceneObject.ActiveSelf);

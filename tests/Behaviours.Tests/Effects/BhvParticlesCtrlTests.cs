@@ -12,9 +12,9 @@ public sealed class BhvParticlesCtrlTests : EffectsHost
     {
         var obj = Hidden("burst", parent);
         var ps = obj.AddComponent<ParticleSystem>();
-        ps.duration = 0.1f;
-        ps.startLifetime = new ParticleValue(0.2f);
-        ps.bursts.Add(new ParticleBurst(0f, 5));
+        ps.Duration = 0.1f;
+        ps.StartLifetime = new ParticleValue(0.2f);
+        ps.Bursts.Add(new ParticleBurst(0f, 5));
         var ctrl = obj.AddComponent<BhvParticlesCtrl>();
         obj.SetActive(true);
         return ctrl;
@@ -28,8 +28,8 @@ public sealed class BhvParticlesCtrlTests : EffectsHost
         var holder = new SceneObject("holder", poolObj);
         var ctrl = Burst(holder);
         var ps = ctrl.GetComponent<ParticleSystem>()!;
-        Assert.False(ps.loop);
-        Assert.Equal(ParticleStopAction.Callback, ps.stopAction);
+        Assert.False(ps.Loop);
+        Assert.Equal(ParticleStopAction.Callback, ps.StopAction);
 
         Host.StepSeconds(0.5f);
 

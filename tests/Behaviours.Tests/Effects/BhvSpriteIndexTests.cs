@@ -23,7 +23,7 @@ public sealed class BhvSpriteIndexTests : EffectsHost
         index.index = value;
 
         Assert.Equal(shown, index.index);
-        Assert.Same(frames[shown], renderer.sprite);
+        Assert.Same(frames[shown], renderer.Sprite);
     }
 
     [Fact]
@@ -32,18 +32,18 @@ public sealed class BhvSpriteIndexTests : EffectsHost
         var frames = Frames(3);
         var obj = Hidden("frames");
         var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.sprite = frames[1];
+        renderer.Sprite = frames[1];
         var index = obj.AddComponent<BhvSpriteIndex>();
         index.sprites = [frames[0], null, frames[2]];
 
         index.index = 2;
-        Assert.Null(renderer.sprite);
+        Assert.Null(renderer.Sprite);
         Assert.Equal(2, index.index);
 
         obj.SetActive(true);
         index.index = 1;
-        Assert.Null(renderer.sprite);
+        Assert.Null(renderer.Sprite);
         index.index = 0;
-        Assert.Same(frames[0], renderer.sprite);
+        Assert.Same(frames[0], renderer.Sprite);
     }
 }

@@ -18,17 +18,17 @@ public sealed class BhvTextureIndexTests : EffectsHost
     {
         var shared = new Material("water");
         var other = new SceneObject("other").AddComponent<QuadRenderer>();
-        other.sharedMaterial = shared;
+        other.SharedMaterial = shared;
         var quad = new SceneObject("quad").AddComponent<QuadRenderer>();
-        quad.sharedMaterial = shared;
+        quad.SharedMaterial = shared;
         var index = quad.SceneObject.AddComponent<BhvTextureIndex>();
         index.textures = Textures;
 
         index.index = value;
 
         Assert.Equal(shown, index.index);
-        Assert.Same(Textures[shown], shared.mainTexture);
-        Assert.Same(shared, other.sharedMaterial);
+        Assert.Same(Textures[shown], shared.MainTexture);
+        Assert.Same(shared, other.SharedMaterial);
     }
 
     [Fact]
@@ -40,11 +40,11 @@ public sealed class BhvTextureIndexTests : EffectsHost
         bare.ChangeTexture();
 
         var quad = new SceneObject("quad").AddComponent<QuadRenderer>();
-        quad.sharedMaterial = new Material();
+        quad.SharedMaterial = new Material();
         var empty = quad.SceneObject.AddComponent<BhvTextureIndex>();
         empty.index = 3;
 
         Assert.Equal(0, empty.index);
-        Assert.Null(quad.sharedMaterial.mainTexture);
+        Assert.Null(quad.SharedMaterial.MainTexture);
     }
 }

@@ -24,7 +24,7 @@ public sealed class PresetTweenTests : EffectsHost
         return preset;
     }
 
-    private static float Alpha(PresetTween p) => p.GetComponent<Image>()!.color.a;
+    private static float Alpha(PresetTween p) => p.GetComponent<Image>()!.Color.A;
 
     [Fact]
     public void APunchOfTheScaleSwellsAndEndsAtTheScaleFoundAtStart()
@@ -73,7 +73,7 @@ public sealed class PresetTweenTests : EffectsHost
     public void AFadeWaveGrowsFromNothingWhileFlashingInAndOut()
     {
         var p = Preset(Kind.FadeWave, 0.5f);
-        p.GetComponent<Image>()!.color = Color.white.WithAlpha(0f);
+        p.GetComponent<Image>()!.Color = Color.White.WithAlpha(0f);
 
         p.RunTween();
         Assert.Equal(Vector3.Zero, p.Transform.LocalScale);

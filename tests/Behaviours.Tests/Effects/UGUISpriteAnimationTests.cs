@@ -22,7 +22,7 @@ public sealed class UGUISpriteAnimationTests : EffectsHost
         return ani;
     }
 
-    private int Shown(UGUISpriteAnimation ani) => Array.IndexOf(_frames, ani.ImageSource!.sprite);
+    private int Shown(UGUISpriteAnimation ani) => Array.IndexOf(_frames, ani.ImageSource!.Sprite);
 
     [Fact]
     public void FivePicturesAtFiveASecondShowThreeFramesThenHideAtTheLast()
@@ -47,7 +47,7 @@ public sealed class UGUISpriteAnimationTests : EffectsHost
         Assert.InRange(frames / 60f, 0.8f, 0.9f);
         Assert.Equal(4, Shown(ani));
         Assert.Equal(0, ani.mCurFrame);
-        Assert.Equal(new System.Numerics.Vector2(14, 24), ani.SceneObject.Rect().rect.size);
+        Assert.Equal(new System.Numerics.Vector2(14, 24), ani.SceneObject.Rect().Rect.Size);
     }
 
     [Fact]

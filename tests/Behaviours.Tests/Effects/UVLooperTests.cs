@@ -14,16 +14,16 @@ public sealed class UVLooperTests : EffectsHost
         var shared = new Material("rays");
         var obj = Hidden("rays");
         var quad = obj.AddComponent<QuadRenderer>();
-        quad.sharedMaterial = shared;
+        quad.SharedMaterial = shared;
         obj.AddComponent<UVLooper>().uvSpeed = new Vector2(0.5f, -0.25f);
         obj.SetActive(true);
 
         Host.Step(60);
 
         Assert.True(quad.HasOwnMaterial);
-        Assert.Equal(0.5f, quad.material.mainTextureOffset.X, 3);
-        Assert.Equal(-0.25f, quad.material.mainTextureOffset.Y, 3);
-        Assert.Equal(Vector2.Zero, shared.mainTextureOffset);
+        Assert.Equal(0.5f, quad.Material.MainTextureOffset.X, 3);
+        Assert.Equal(-0.25f, quad.Material.MainTextureOffset.Y, 3);
+        Assert.Equal(Vector2.Zero, shared.MainTextureOffset);
     }
 
     [Fact]

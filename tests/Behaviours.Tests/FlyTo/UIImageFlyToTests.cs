@@ -28,7 +28,7 @@ public sealed class UIImageFlyToTests : IDisposable
         obj.Transform.Position = EmitterAt;
         obj.SetActive(false);
         var icon = UiObject.Create("coin", obj);
-        icon.Rect().sizeDelta = new Vector2(40f, 40f);
+        icon.Rect().SizeDelta = new Vector2(40f, 40f);
         icon.AddComponent<Image>();
         obj.AddComponent<BhvEasyPool>().initCacheSize = 3;
         var fly = obj.AddComponent<UIImageFlyTo>();
@@ -235,8 +235,8 @@ public sealed class UIImageFlyToTests : IDisposable
         for (var k = 0; k < 3; k++)
         {
             var image = icons[k].GetComponent<Image>()!;
-            Assert.Same(sprites[k], image.sprite);
-            Assert.Equal(new Vector2(sprites[k]!.Width, sprites[k]!.Height), icons[k].Rect().rect.size);
+            Assert.Same(sprites[k], image.Sprite);
+            Assert.Equal(new Vector2(sprites[k]!.Width, sprites[k]!.Height), icons[k].Rect().Rect.Size);
         }
         Assert.Equal(EmitterAt, fly.StartPosition);
     }
@@ -254,7 +254,7 @@ public sealed class UIImageFlyToTests : IDisposable
         _host.StepSeconds(0.5f);
 
         Assert.Equal(4, Flying(fly).Count);
-        Assert.All(Flying(fly), i => Assert.Null(i.GetComponent<Image>()!.sprite));
+        Assert.All(Flying(fly), i => Assert.Null(i.GetComponent<Image>()!.Sprite));
     }
 
     [Theory]
@@ -271,7 +271,7 @@ public sealed class UIImageFlyToTests : IDisposable
 
         fly.ReplaceSprite(icon, list, index);
 
-        Assert.Equal(expected, icon.GetComponent<Image>()!.sprite!.name);
+        Assert.Equal(expected, icon.GetComponent<Image>()!.Sprite!.Name);
     }
 
     [Fact]

@@ -17,8 +17,8 @@ public sealed class SineColorTests : IDisposable
 
     private static void AssertColor(Color expected, Color actual)
     {
-        Assert.True(MathF.Abs(expected.r - actual.r) < 1e-3f && MathF.Abs(expected.g - actual.g) < 1e-3f
-            && MathF.Abs(expected.b - actual.b) < 1e-3f && MathF.Abs(expected.a - actual.a) < 1e-3f, $"expected {expected}, got {actual}");
+        Assert.True(MathF.Abs(expected.R - actual.R) < 1e-3f && MathF.Abs(expected.G - actual.G) < 1e-3f
+            && MathF.Abs(expected.B - actual.B) < 1e-3f && MathF.Abs(expected.A - actual.A) < 1e-3f, $"expected {expected}, got {actual}");
     }
 
     private static UISineColor MakeUi(Action<UISineColor>? setUp = null)
@@ -39,11 +39,11 @@ public sealed class SineColorTests : IDisposable
         var image = wave.GetComponent<Image>()!;
 
         wave._UpdateFromPhase();
-        AssertColor(Halfway, image.color);
+        AssertColor(Halfway, image.Color);
         _host.Step(60);
-        AssertColor(Color.red, image.color);
+        AssertColor(Color.Red, image.Color);
         _host.Step(120);
-        AssertColor(Color.white, image.color);
+        AssertColor(Color.White, image.Color);
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public sealed class SineColorTests : IDisposable
         Assert.Equal(1f, wave.magnitude);
         wave.setPase(0.25f);
         Assert.Equal(1f, wave.GetValue(), 5);
-        AssertColor(Color.white, other.color);
+        AssertColor(Color.White, other.Color);
     }
 
     [Fact]
@@ -71,7 +71,7 @@ public sealed class SineColorTests : IDisposable
 
         wave.setPase(0.1f);
 
-        AssertColor(Color.red, wave.GetComponent<Image>()!.color);
+        AssertColor(Color.Red, wave.GetComponent<Image>()!.Color);
     }
 
     [Fact]
@@ -79,19 +79,19 @@ public sealed class SineColorTests : IDisposable
     {
         var obj = new SceneObject("lamp");
         obj.SetActive(false);
-        var shared = new Material("lamp") { color = Color.blue };
+        var shared = new Material("lamp") { Color = Color.Blue };
         var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.sharedMaterial = shared;
+        renderer.SharedMaterial = shared;
         var wave = obj.AddComponent<MaterialSineColor>();
-        wave.targetColor = Color.green;
+        wave.targetColor = Color.Green;
         obj.SetActive(true);
 
-        Assert.Equal(Color.blue, wave.currentColor);
+        Assert.Equal(Color.Blue, wave.currentColor);
         wave.setPase(0.75f);
-        AssertColor(Color.blue, renderer.material.color);
+        AssertColor(Color.Blue, renderer.Material.Color);
         wave.setPase(0.25f);
-        AssertColor(Color.green, renderer.material.color);
-        Assert.Equal(Color.blue, shared.color);
+        AssertColor(Color.Green, renderer.Material.Color);
+        Assert.Equal(Color.Blue, shared.Color);
         Assert.True(renderer.HasOwnMaterial);
     }
 
@@ -103,6 +103,6 @@ public sealed class SineColorTests : IDisposable
         wave.setPase(0.25f);
         _host.Step(3);
 
-        Assert.Equal(Color.white, wave.currentColor);
+        Assert.Equal(Color.White, wave.currentColor);
     }
 }

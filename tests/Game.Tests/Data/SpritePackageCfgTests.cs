@@ -22,20 +22,20 @@ public sealed class SpritePackageCfgTests
     [InlineData(-5, "0")]
     [InlineData(2, "2")]
     [InlineData(1000, "3")]
-    public void IconIdsAreHeldInsideTheAtlas(int id, string expected) => Assert.Equal(expected, Cfg.GetBackGround(id)!.name);
+    public void IconIdsAreHeldInsideTheAtlas(int id, string expected) => Assert.Equal(expected, Cfg.GetBackGround(id)!.Name);
 
     [Fact]
-    public void JumpPicturesUseTheirOwnAtlas() => Assert.Equal("1", Cfg.GetJumpSprite(7)!.name);
+    public void JumpPicturesUseTheirOwnAtlas() => Assert.Equal("1", Cfg.GetJumpSprite(7)!.Name);
 
     [Theory]
     [InlineData(1, "lv01")]
     [InlineData(3, "lv03")]
-    public void LargePicturesAreNamedWithTwoDigits(int level, string expected) => Assert.Equal(expected, Cfg.GetBigFishSprite(level)!.name);
+    public void LargePicturesAreNamedWithTwoDigits(int level, string expected) => Assert.Equal(expected, Cfg.GetBigFishSprite(level)!.Name);
 
     [Fact]
     public void DragonPicturesAreNotClampedAndMissingNamesGiveNothing()
     {
-        Assert.Equal("lv35_4", Cfg.GetDragonBigSprite(4)!.name);
+        Assert.Equal("lv35_4", Cfg.GetDragonBigSprite(4)!.Name);
         Assert.Null(Cfg.GetDragonBigSprite(2));
         Assert.Null(Cfg.GetBigFishSprite(4)); // "lv04" is not in this atlas
         Assert.Null(new SpritePackageCfg().GetBackGround(0));
@@ -53,13 +53,13 @@ public sealed class GameSpritePackageTests : IDisposable
     public void TheGamesAtlasesHoldEveryFishAndDragon()
     {
         var cfg = SpritePackageCfg.LoadDefault();
-        Assert.Equal(39, cfg.fishIconAtlas!.spriteCount);
-        Assert.Equal(39, cfg.fishJumpAtlas!.spriteCount);
-        Assert.Equal(39, cfg.bigFishAtlas!.spriteCount);
-        Assert.Equal("38", cfg.GetBackGround(1000)!.name);
-        Assert.Equal("lv01", cfg.GetBigFishSprite(1)!.name);
-        Assert.Equal("lv34", cfg.GetBigFishSprite(34)!.name);
-        Assert.Equal("lv35_4", cfg.GetDragonBigSprite(4)!.name);
+        Assert.Equal(39, cfg.fishIconAtlas!.SpriteCount);
+        Assert.Equal(39, cfg.fishJumpAtlas!.SpriteCount);
+        Assert.Equal(39, cfg.bigFishAtlas!.SpriteCount);
+        Assert.Equal("38", cfg.GetBackGround(1000)!.Name);
+        Assert.Equal("lv01", cfg.GetBigFishSprite(1)!.Name);
+        Assert.Equal("lv34", cfg.GetBigFishSprite(34)!.Name);
+        Assert.Equal("lv35_4", cfg.GetDragonBigSprite(4)!.Name);
         Assert.InRange(cfg.GetBigFishSprite(34)!.Width, 300, 480);
     }
 }

@@ -40,6 +40,6 @@ public sealed class GalleryTests : IDisposable
         var figures = _host.World.FindAll<Figure>();
         Assert.Equal(FiguresPage.Levels, figures.Count);
         Assert.All(figures, f => Assert.Equal("run", f.CurrentAnimation));
-        Assert.All(figures, f => Assert.True(f.isPlaying));
+        Assert.All(figures, f => Assert.True(f.IsPlaying));
     }
 }

@@ -30,7 +30,7 @@ public sealed class GalleryWindowsPageTests : IDisposable
     private void Tap(string name)
     {
         var button = _host.World.FindAll<Button>().Single(b => b.Name == name);
-        var centre = button.SceneObject.Rect().WorldBounds().center;
+        var centre = button.SceneObject.Rect().WorldBounds().Center;
         _host.Tap(new Vector2(centre.X, centre.Y));
     }
 

@@ -30,8 +30,8 @@ public sealed class UIManagerTests : IDisposable
         Assert.Equal(Vector3.One, obj.Transform.LocalScale);
         Assert.Equal(Quaternion.Identity, obj.Transform.LocalRotation);
         var rt = obj.Rect();
-        Assert.Equal(Vector2.Zero, rt.offsetMin);
-        Assert.Equal(Vector2.Zero, rt.offsetMax);
+        Assert.Equal(Vector2.Zero, rt.OffsetMin);
+        Assert.Equal(Vector2.Zero, rt.OffsetMax);
         // The template stays as it was, outside the scene.
         Assert.Equal(new Vector3(2f), template.Transform.LocalScale);
         Assert.False(template.ActiveInHierarchy);
@@ -42,8 +42,8 @@ public sealed class UIManagerTests : IDisposable
     public void AStretchedWindowFillsTheRoot()
     {
         var template = WindowFixture.Manual();
-        template.Rect().anchorMin = Vector2.Zero;
-        template.Rect().anchorMax = Vector2.One;
+        template.Rect().AnchorMin = Vector2.Zero;
+        template.Rect().AnchorMax = Vector2.One;
         var root = _f.Root(templates: template);
 
         var window = root.OpenWindow<TestWindow>()!;
@@ -103,15 +103,15 @@ public sealed class UIManagerTests : IDisposable
         var root = _f.Root(templates: WindowFixture.Template<TestWindow>("Notice", pop => pop.isAutoEndAnimate = false));
         var window = root.OpenWindow<TestWindow>()!;
         var group = window.SceneObject.GetComponent<GroupAlpha>()!;
-        Assert.Equal(0f, group.alpha);
+        Assert.Equal(0f, group.Alpha);
         _f.Seconds(0.6f);
-        Assert.Equal(1f, group.alpha);
+        Assert.Equal(1f, group.Alpha);
 
         window.SceneObject.SetActive(false);
         root.OpenWindow<TestWindow>();
         _f.Host.Step();
 
-        Assert.Equal(1f, group.alpha);
+        Assert.Equal(1f, group.Alpha);
         Assert.False(Pelorin.Platform.Tweens.Tweening.IsTweening(window.SceneObject));
     }
 

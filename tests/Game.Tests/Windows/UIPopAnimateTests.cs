@@ -69,14 +69,14 @@ public sealed class UIPopAnimateTests : IDisposable
         AssertRotation(Turn(turn), panel.LocalRotation);
         Assert.Equal(rest.X + offset.X, panel.LocalPosition.X, 3);
         Assert.Equal(rest.Y + offset.Y, panel.LocalPosition.Y, 3);
-        Assert.Equal(0f, Group(w).alpha);
+        Assert.Equal(0f, Group(w).Alpha);
 
         _f.Seconds(0.55f);
 
         Assert.Equal(new Vector3(scale is null ? 0.4f : 1f), panel.LocalScale);
         AssertRotation(Quaternion.Identity, panel.LocalRotation);
         Assert.Equal(rest, panel.LocalPosition);
-        Assert.Equal(1f, Group(w).alpha);
+        Assert.Equal(1f, Group(w).Alpha);
     }
 
     /// <summary>State, a, end scale, end turn (degrees), end offset.</summary>
@@ -115,7 +115,7 @@ public sealed class UIPopAnimateTests : IDisposable
         AssertRotation(Turn(turn), panel.LocalRotation);
         Assert.Equal(rest.X + offset.X, panel.LocalPosition.X, 3);
         Assert.Equal(rest.Y + offset.Y, panel.LocalPosition.Y, 3);
-        Assert.Equal(0f, Group(w).alpha);
+        Assert.Equal(0f, Group(w).Alpha);
         // Neither end flag: the window stays shown, invisible.
         Assert.True(w.SceneObject.ActiveSelf);
         Assert.True(EngineObject.IsAlive(w));
@@ -147,18 +147,18 @@ public sealed class UIPopAnimateTests : IDisposable
         var group = Group(w);
 
         _f.Seconds(0.3f);
-        Assert.InRange(group.alpha, 0.01f, 0.99f);
+        Assert.InRange(group.Alpha, 0.01f, 0.99f);
         _f.Seconds(0.25f);
-        Assert.Equal(1f, group.alpha);
+        Assert.Equal(1f, group.Alpha);
         Assert.True(w.pop!.IsInvoking(UIPopAnimate.PlayOutMethod));
         _f.Seconds(0.35f);
-        Assert.Equal(1f, group.alpha);
+        Assert.Equal(1f, group.Alpha);
 
         _f.Seconds(0.35f);
-        Assert.InRange(group.alpha, 0.01f, 0.99f);
+        Assert.InRange(group.Alpha, 0.01f, 0.99f);
 
         _f.Seconds(0.3f);
-        Assert.Equal(0f, group.alpha);
+        Assert.Equal(0f, group.Alpha);
         Assert.True(EngineObject.IsAlive(w));
 
         _f.Seconds(0.15f);
@@ -177,16 +177,16 @@ public sealed class UIPopAnimateTests : IDisposable
         }));
         var w = root.OpenWindow<TestWindow>()!;
 
-        Assert.Equal(0f, Group(w).alpha);
+        Assert.Equal(0f, Group(w).Alpha);
         Assert.True(w.pop!.IsInvoking(UIPopAnimate.PlayInMethod));
         _f.Seconds(0.45f);
-        Assert.Equal(0f, Group(w).alpha);
+        Assert.Equal(0f, Group(w).Alpha);
         Assert.Equal(Vector3.One, Panel(w).LocalScale);
 
         _f.Seconds(0.1f);
         Assert.True(Panel(w).LocalScale.X < 1f);
         _f.Seconds(0.6f);
-        Assert.Equal(1f, Group(w).alpha);
+        Assert.Equal(1f, Group(w).Alpha);
     }
 
     [Fact]
@@ -260,7 +260,7 @@ public sealed class UIPopAnimateTests : IDisposable
             Assert.Equal(Vector3.One, panel.LocalScale);
             Assert.Equal(rest, panel.LocalPosition);
         }
-        Assert.Equal(0f, Group(w).alpha);
+        Assert.Equal(0f, Group(w).Alpha);
     }
 
     [Fact]
@@ -268,19 +268,19 @@ public sealed class UIPopAnimateTests : IDisposable
     {
         var w = Open(pop => pop.isFadeOutDestroy = false);
         var dark = UiObject.Create("dark", w.SceneObject).AddComponent<Image>();
-        dark.color = new Color(0f, 0f, 0f, 0.6f);
+        dark.Color = new Color(0f, 0f, 0f, 0.6f);
         w.pop!.darkImage = dark;
 
         w.pop.PopStart(null);
-        Assert.Equal(0f, dark.color.a);
+        Assert.Equal(0f, dark.Color.A);
         _f.Seconds(0.25f);
-        Assert.InRange(dark.color.a, 0.05f, 0.55f);
+        Assert.InRange(dark.Color.A, 0.05f, 0.55f);
         _f.Seconds(0.3f);
-        Assert.Equal(0.6f, dark.color.a, 4);
+        Assert.Equal(0.6f, dark.Color.A, 4);
 
         w.pop.PopEnd();
         _f.Seconds(0.6f);
-        Assert.Equal(0.6f, dark.color.a, 4);
+        Assert.Equal(0.6f, dark.Color.A, 4);
     }
 
     [Fact]
@@ -313,7 +313,7 @@ public sealed class UIPopAnimateTests : IDisposable
         _f.Seconds(1f);
 
         Assert.True(w.SceneObject.ActiveSelf);
-        Assert.Equal(1f, Group(w).alpha);
+        Assert.Equal(1f, Group(w).Alpha);
         Assert.Equal(Vector3.One, Panel(w).LocalScale);
     }
 
@@ -323,13 +323,13 @@ public sealed class UIPopAnimateTests : IDisposable
         var w = Open();
         w.pop!.PopEnd();
         _f.Seconds(0.52f);
-        Assert.Equal(0f, Group(w).alpha);
+        Assert.Equal(0f, Group(w).Alpha);
 
         w.pop.PopStart(null);
         _f.Seconds(0.6f);
 
         Assert.True(EngineObject.IsAlive(w));
-        Assert.Equal(1f, Group(w).alpha);
+        Assert.Equal(1f, Group(w).Alpha);
     }
 
     [Theory]
@@ -371,13 +371,13 @@ public sealed class UIPopAnimateTests : IDisposable
 
         w.Init();
         Assert.Equal(1, w.Refreshes);
-        Assert.Equal(0f, group.alpha);
+        Assert.Equal(0f, group.Alpha);
         _f.Seconds(0.6f);
-        Assert.Equal(1f, group.alpha);
+        Assert.Equal(1f, group.Alpha);
 
         w.Close();
         _f.Seconds(0.6f);
-        Assert.Equal(0f, group.alpha);
+        Assert.Equal(0f, group.Alpha);
     }
 
     public sealed class CountingWindow : UIBase

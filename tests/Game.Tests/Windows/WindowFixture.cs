@@ -48,7 +48,7 @@ public sealed class WindowFixture : IDisposable
         window.Transform.LocalScale = new Vector3(2f);
         window.Transform.LocalPosition = new Vector3(30f, 40f, 0f);
         var panel = UiObject.Create("panel", window);
-        panel.Rect().sizeDelta = new Vector2(500f, 400f);
+        panel.Rect().SizeDelta = new Vector2(500f, 400f);
         var pop = window.AddComponent<UIPopAnimate>();
         pop.content = panel;
         setUp?.Invoke(pop);

@@ -40,8 +40,8 @@ public class FigureTests : IDisposable
         var fish = Fish();
         fish.Play("run");
         Run(time);
-        Assert.Equal(tail1, fish.GetBonePose("tail1")!.Value.rotation, 3);
-        Assert.Equal(tail2, fish.GetBonePose("tail2")!.Value.rotation, 3);
+        Assert.Equal(tail1, fish.GetBonePose("tail1")!.Value.Rotation, 3);
+        Assert.Equal(tail2, fish.GetBonePose("tail2")!.Value.Rotation, 3);
     }
 
     [Fact]
@@ -51,7 +51,7 @@ public class FigureTests : IDisposable
         fish.Play("run");
         Run(0.4f);
         var body = fish.GetBonePose("body")!.Value;
-        Assert.Equal(1.1f, body.scaleY, 4);
+        Assert.Equal(1.1f, body.ScaleY, 4);
         Assert.True(Vector2.Distance(new Vector2(0, 4), fish.GetBonePosition("root")!.Value) < 1e-4f);
         // tail2 hangs 20 px behind tail1, which is turned 20° and scaled with the body.
         var tail1 = fish.GetBonePosition("tail1")!.Value;
@@ -68,13 +68,13 @@ public class FigureTests : IDisposable
     {
         var fish = Fish();
         var completions = 0;
-        fish.completed = _ => completions++;
+        fish.Completed = _ => completions++;
         fish.Play("flick");
         Run(0.85f);
-        Assert.True(fish.isPlaying);
+        Assert.True(fish.IsPlaying);
         Run(0.2f);
-        Assert.False(fish.isPlaying);
-        Assert.True(fish.isCompleted);
+        Assert.False(fish.IsPlaying);
+        Assert.True(fish.IsCompleted);
         Assert.Equal(1, completions);
         Run(1f);
         Assert.Equal(1, completions);
@@ -86,10 +86,10 @@ public class FigureTests : IDisposable
         var fish = Fish();
         fish.Play("run");
         Run(5f);
-        Assert.True(fish.isPlaying);
+        Assert.True(fish.IsPlaying);
         fish.Play("run", 1);
         Run(0.85f);
-        Assert.True(fish.isCompleted);
+        Assert.True(fish.IsCompleted);
     }
 
     [Fact]
@@ -120,7 +120,7 @@ public class FigureTests : IDisposable
         Assert.Equal(new Vector2(96f / 128f, 24f / 64f), v[0].Uv);
         // Last slot: the body, 64 x 32 centred at (4, 0).
         Assert.Equal(new Vector2(300 + 4 - 32, 400 - 16), v[16].Position);
-        fish.flipX = true;
+        fish.FlipX = true;
         list.Clear();
         fish.Draw(new DrawContext(list));
         Assert.Equal(new Vector2(300 + 50 + 24, 400 - 12), list.Vertices[0].Position);
@@ -145,12 +145,12 @@ public class FigureTests : IDisposable
     {
         var fish = Fish();
         fish.Play("run");
-        fish.sortingOrder = 1;
+        fish.SortingOrder = 1;
         var copy = SceneObject.Instantiate(fish.SceneObject).GetComponent<Figure>()!;
         Run(0.2f);
         Assert.Equal("run", copy.CurrentAnimation);
         Assert.Equal(1, copy.SortingOrder);
-        Assert.Equal(10f, copy.GetBonePose("tail1")!.Value.rotation, 3);
+        Assert.Equal(10f, copy.GetBonePose("tail1")!.Value.Rotation, 3);
     }
 
     [Fact]
@@ -159,8 +159,8 @@ public class FigureTests : IDisposable
         var data = AssetLibrary.Load<SkeletonData>("figures/SampleFish/SampleFish_ske");
         Assert.NotNull(data);
         var armature = data.GetArmature("Armature")!;
-        Assert.Equal(["root", "body", "tail1", "tail2", "finTop", "finBottom"], armature.Bones.Select(b => b.name));
-        Assert.Equal(4, AssetLibrary.Load<FigureAtlas>("figures/SampleFish/SampleFish_tex")?.Atlas.spriteCount);
+        Assert.Equal(["root", "body", "tail1", "tail2", "finTop", "finBottom"], armature.Bones.Select(b => b.Name));
+        Assert.Equal(4, AssetLibrary.Load<FigureAtlas>("figures/SampleFish/SampleFish_tex")?.Atlas.SpriteCount);
     }
 
     [Fact]

@@ -25,8 +25,8 @@ public class GameFigureTests : IDisposable
         var figure = FigureLibrary.Build("Armature", name);
         Assert.NotNull(figure);
         figure.Play("run");
-        Assert.True(figure.isPlaying);
-        Assert.Equal(0, figure.Armature!.GetAnimation("run")!.playTimes);
+        Assert.True(figure.IsPlaying);
+        Assert.Equal(0, figure.Armature!.GetAnimation("run")!.PlayTimes);
         _host.Step(30);
         var list = new DrawList();
         figure.Draw(new DrawContext(list));

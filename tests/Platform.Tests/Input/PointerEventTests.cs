@@ -30,7 +30,7 @@ public sealed class PointerEventTests : UiScene
         var back = ImageBox("back", 0, 0, 200, 200);
         var front = ImageBox("front", 50, 50, 100, 100);
         var glass = ImageBox("glass", 0, 0, 200, 200);
-        glass.raycastTarget = false;
+        glass.RaycastTarget = false;
         var hidden = ImageBox("hidden", 0, 0, 200, 200);
         hidden.SceneObject.SetActive(false);
         var off = ImageBox("off", 0, 0, 200, 200);
@@ -64,7 +64,7 @@ public sealed class PointerEventTests : UiScene
         Host.Tap(new Vector2(20, 20));
 
         Assert.Equal(["button:tap"], Events("tap"));
-        Assert.Same(label.SceneObject, PointerJournal.Data[^1].hitObject);
+        Assert.Same(label.SceneObject, PointerJournal.Data[^1].HitObject);
     }
 
     [Fact]
@@ -118,11 +118,11 @@ public sealed class PointerEventTests : UiScene
         Assert.Equal(["fish:begin", "fish:drag", "fish:drag", "fish:drag", "fish:drag", "fish:end"],
             PointerJournal.Events.Where(e => e.Contains(":begin") || e.Contains(":drag") || e.Contains(":end")));
         var end = PointerJournal.Data[PointerJournal.Events.IndexOf("fish:end")];
-        Assert.Same(slot.SceneObject, end.hitObject);
-        Assert.Equal(new Vector2(450, 50), end.position);
-        Assert.Equal(new Vector2(50, 50), end.pressPosition);
+        Assert.Same(slot.SceneObject, end.HitObject);
+        Assert.Equal(new Vector2(450, 50), end.Position);
+        Assert.Equal(new Vector2(50, 50), end.PressPosition);
         var step = PointerJournal.Data[PointerJournal.Events.IndexOf("fish:drag")];
-        Assert.Equal(new Vector2(100, 0), step.delta);
+        Assert.Equal(new Vector2(100, 0), step.Delta);
     }
 
     [Fact]
@@ -167,7 +167,7 @@ public sealed class PointerEventTests : UiScene
         Host.Step();
 
         Assert.Same(behind, Host.Raycast(new Vector2(50, 170)));
-        row.rectTransform!.anchoredPosition = new Vector2(0, 20);
+        row.RectTransform!.AnchoredPosition = new Vector2(0, 20);
         Host.Step();
         Assert.Same(row, Host.Raycast(new Vector2(50, 40)));
     }
@@ -181,16 +181,16 @@ public sealed class PointerEventTests : UiScene
         var image = ImageBox("button", 0, 0, 100, 100, panel);
         var button = image.SceneObject.AddComponent<Button>();
         var taps = 0;
-        button.onClick.AddListener(() => taps++);
+        button.OnClick.AddListener(() => taps++);
         Host.Step();
 
         Host.Tap(new Vector2(50, 50));
-        group.interactable = false;
+        group.Interactable = false;
         Host.Tap(new Vector2(50, 50));
         Assert.Equal(1, taps);
         Assert.Same(image, Host.Raycast(new Vector2(50, 50)));
 
-        group.blocksRaycasts = false;
+        group.BlocksRaycasts = false;
         Host.Step();
         Assert.Same(back, Host.Raycast(new Vector2(50, 50)));
     }
@@ -200,7 +200,7 @@ public sealed class PointerEventTests : UiScene
     {
         var button = ImageBox("button", 0, 0, 100, 100).SceneObject.AddComponent<Button>();
         var taps = 0;
-        button.onClick.AddListener(() => taps++);
+        button.OnClick.AddListener(() => taps++);
         Host.Step();
 
         for (var i = 0; i < 3; i++)

@@ -14,7 +14,7 @@ public class PointerJournal : Component, IPointerClickHandler, IPointerDownHandl
     private void Note(string what, PointerEventData d)
     {
         Events.Add($"{Name}:{what}");
-        Data.Add(new PointerEventData { position = d.position, pressPosition = d.pressPosition, delta = d.delta, hitObject = d.hitObject });
+        Data.Add(new PointerEventData { Position = d.Position, PressPosition = d.PressPosition, Delta = d.Delta, HitObject = d.HitObject });
     }
 
     public void OnPointerClick(PointerEventData eventData) => Note("tap", eventData);

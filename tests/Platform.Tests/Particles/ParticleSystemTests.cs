@@ -18,11 +18,11 @@ public class ParticleSystemTests : IDisposable
     private static ParticleSystem Burst(ParticleValue lifetime, int count = 10, float duration = 1f, string name = "fx")
     {
         var ps = new SceneObject(name).AddComponent<ParticleSystem>();
-        ps.loop = false;
-        ps.duration = duration;
-        ps.rateOverTime = 0f;
-        ps.startLifetime = lifetime;
-        ps.bursts.Add(new ParticleBurst(0f, count));
+        ps.Loop = false;
+        ps.Duration = duration;
+        ps.RateOverTime = 0f;
+        ps.StartLifetime = lifetime;
+        ps.Bursts.Add(new ParticleBurst(0f, count));
         return ps;
     }
 
@@ -33,9 +33,9 @@ public class ParticleSystemTests : IDisposable
     {
         var ps = Burst(new ParticleValue(0.75f));
         Run(0.6875f);
-        Assert.Equal(10, ps.particleCount);
+        Assert.Equal(10, ps.ParticleCount);
         Run(0.0625f);
-        Assert.Equal(0, ps.particleCount);
+        Assert.Equal(0, ps.ParticleCount);
     }
 
     [Fact]
@@ -44,30 +44,30 @@ public class ParticleSystemTests : IDisposable
         EngineRandom.Seed(5);
         var ps = Burst(ParticleValue.Between(0.5f, 1.25f), count: 200);
         Run(0.4375f);
-        Assert.Equal(200, ps.particleCount);
+        Assert.Equal(200, ps.ParticleCount);
         Run(0.375f);
-        Assert.InRange(ps.particleCount, 60, 140);
+        Assert.InRange(ps.ParticleCount, 60, 140);
         Run(0.5f);
-        Assert.Equal(0, ps.particleCount);
+        Assert.Equal(0, ps.ParticleCount);
     }
 
     [Fact]
     public void ACurveLifetimeIsReadAtTheSystemsProgress()
     {
         var ps = Burst(ParticleValue.Over(Curve.Line(0.25f, 1.5f)), count: 5, duration: 1f);
-        ps.bursts.Add(new ParticleBurst(0.5f, 5));
+        ps.Bursts.Add(new ParticleBurst(0.5f, 5));
         // Born at 0 s, when the curve reads 0.25.
         Run(0.1875f);
-        Assert.Equal(5, ps.particleCount);
+        Assert.Equal(5, ps.ParticleCount);
         Run(0.125f);
-        Assert.Equal(0, ps.particleCount);
+        Assert.Equal(0, ps.ParticleCount);
         // Born at 0.5 s, when the curve reads 0.875: gone at 1.375 s.
         Run(0.25f);
-        Assert.Equal(5, ps.particleCount);
+        Assert.Equal(5, ps.ParticleCount);
         Run(0.75f);
-        Assert.Equal(5, ps.particleCount);
+        Assert.Equal(5, ps.ParticleCount);
         Run(0.0625f);
-        Assert.Equal(0, ps.particleCount);
+        Assert.Equal(0, ps.ParticleCount);
     }
 
     [Theory]
@@ -84,25 +84,25 @@ public class ParticleSystemTests : IDisposable
             ParticleValueMode.Curve => ParticleValue.Over(Curve.Constant(3f)),
             _ => ParticleValue.BetweenCurves(Curve.Constant(1f), Curve.Constant(2f)),
         };
-        Assert.Equal(expected, value.ConstantMax);
+        Assert.Equal(expected, value.UpperBound);
     }
 
     [Fact]
     public void ASteadyRateEmitsItsNumberPerSecond()
     {
         var ps = new SceneObject("rain").AddComponent<ParticleSystem>();
-        ps.rateOverTime = 16f;
-        ps.startLifetime = new ParticleValue(10f);
+        ps.RateOverTime = 16f;
+        ps.StartLifetime = new ParticleValue(10f);
         Run(2f);
-        Assert.Equal(32, ps.particleCount);
+        Assert.Equal(32, ps.ParticleCount);
     }
 
     [Fact]
     public void GravityPullsParticlesDown()
     {
         var ps = Burst(new ParticleValue(5f), count: 1);
-        ps.startSpeed = new ParticleValue(0f);
-        ps.gravity = 100f;
+        ps.StartSpeed = new ParticleValue(0f);
+        ps.Gravity = 100f;
         Run(1f);
         var list = new DrawList();
         ps.Draw(new DrawContext(list));
@@ -118,13 +118,13 @@ public class ParticleSystemTests : IDisposable
     public void TheStopActionRunsOnceTheLastParticleDied(ParticleStopAction action)
     {
         var ps = Burst(new ParticleValue(0.5f), duration: 0.25f);
-        ps.stopAction = action;
+        ps.StopAction = action;
         var listener = ps.SceneObject.AddComponent<StopListener>();
         Run(0.25f);
-        Assert.True(ps.isPlaying);
+        Assert.True(ps.IsPlaying);
         Run(0.3125f);
-        Assert.False(ps.isPlaying);
-        Assert.True(ps.isStopped);
+        Assert.False(ps.IsPlaying);
+        Assert.True(ps.IsStopped);
         var obj = ps.SceneObject;
         Assert.Equal(action == ParticleStopAction.Hide, !obj.ActiveSelf);
         Assert.Equal(action == ParticleStopAction.Destroy, obj.IsDestroyed);
@@ -144,25 +144,25 @@ public class ParticleSystemTests : IDisposable
     public void StopEndsEmissionAtOnceAndTheRestLiveOut()
     {
         var ps = new SceneObject("loop").AddComponent<ParticleSystem>();
-        ps.rateOverTime = 16f;
-        ps.startLifetime = new ParticleValue(0.5f);
-        ps.stopAction = ParticleStopAction.Callback;
+        ps.RateOverTime = 16f;
+        ps.StartLifetime = new ParticleValue(0.5f);
+        ps.StopAction = ParticleStopAction.Callback;
         var listener = ps.SceneObject.AddComponent<StopListener>();
         Run(1f);
         ps.Stop();
-        Assert.False(ps.isPlaying);
-        Assert.False(ps.isEmitting);
-        var alive = ps.particleCount;
+        Assert.False(ps.IsPlaying);
+        Assert.False(ps.IsEmitting);
+        var alive = ps.ParticleCount;
         Assert.True(alive > 0);
         Run(0.25f);
-        Assert.InRange(ps.particleCount, 1, alive - 1);
+        Assert.InRange(ps.ParticleCount, 1, alive - 1);
         Run(0.375f);
-        Assert.Equal(0, ps.particleCount);
+        Assert.Equal(0, ps.ParticleCount);
         Assert.Equal(1, listener.Stops);
         ps.Play();
         Run(0.25f);
-        Assert.True(ps.isPlaying);
-        Assert.True(ps.particleCount > 0);
+        Assert.True(ps.IsPlaying);
+        Assert.True(ps.ParticleCount > 0);
     }
 
     [Fact]
@@ -173,15 +173,15 @@ public class ParticleSystemTests : IDisposable
         child.SceneObject.SetParent(parent.SceneObject, false);
         parent.Stop(clear: true);
         _host.Step();
-        Assert.False(parent.isPlaying || child.isPlaying);
+        Assert.False(parent.IsPlaying || child.IsPlaying);
         parent.Play(withChildren: false);
-        Assert.True(parent.isPlaying);
-        Assert.False(child.isPlaying);
+        Assert.True(parent.IsPlaying);
+        Assert.False(child.IsPlaying);
         parent.Play();
-        Assert.True(child.isPlaying);
+        Assert.True(child.IsPlaying);
         parent.Stop(clear: true);
-        Assert.False(child.isPlaying);
-        Assert.Equal(0, child.particleCount);
+        Assert.False(child.IsPlaying);
+        Assert.Equal(0, child.ParticleCount);
     }
 
     [Fact]
@@ -189,10 +189,10 @@ public class ParticleSystemTests : IDisposable
     {
         var texture = new Texture("fx.png", 64, 32);
         var ps = Burst(new ParticleValue(1f), count: 3);
-        ps.sprite = new Sprite("spark", texture, 32, 0, 32, 32, new Vector2(0.5f, 0.5f), Vector4.Zero);
-        ps.startSize = new ParticleValue(10f);
-        ps.startSpeed = new ParticleValue(0f);
-        ps.shape.kind = ParticleShapeKind.Point;
+        ps.Sprite = new Sprite("spark", texture, 32, 0, 32, 32, new Vector2(0.5f, 0.5f), Vector4.Zero);
+        ps.StartSize = new ParticleValue(10f);
+        ps.StartSpeed = new ParticleValue(0f);
+        ps.Shape.Kind = ParticleShapeKind.Point;
         ps.Transform.LocalPosition = new Vector3(100, 200, 0);
         _host.Step();
         var list = new DrawList();
@@ -203,7 +203,7 @@ public class ParticleSystemTests : IDisposable
         Assert.Equal(new Vector2(95, 195), v[0].Position);
         Assert.Equal(new Vector2(105, 205), v[2].Position);
         Assert.Equal(new Vector2(0.5f, 1f), v[0].Uv);
-        Assert.Equal(0.5f, v[0].Color.a);
+        Assert.Equal(0.5f, v[0].Color.A);
     }
 
     [Fact]
@@ -212,10 +212,10 @@ public class ParticleSystemTests : IDisposable
         var ps = Burst(new ParticleValue(5f));
         Run(0.25f);
         ps.SceneObject.SetActive(false);
-        Assert.Equal(0, ps.particleCount);
+        Assert.Equal(0, ps.ParticleCount);
         ps.SceneObject.SetActive(true);
         Run(0.0625f);
-        Assert.Equal(10, ps.particleCount);
+        Assert.Equal(10, ps.ParticleCount);
     }
 
     public void Dispose()

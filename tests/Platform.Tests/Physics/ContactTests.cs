@@ -28,8 +28,8 @@ public class ContactTests : IDisposable
         var obj = new SceneObject(name) { Tag = tag };
         obj.Transform.LocalPosition = at;
         var box = obj.AddComponent<BoxCollider2D>();
-        box.size = size;
-        box.isTrigger = trigger;
+        box.Size = size;
+        box.IsTrigger = trigger;
         obj.AddComponent<ContactRecorder>();
         return obj;
     }
@@ -39,8 +39,8 @@ public class ContactTests : IDisposable
         var obj = new SceneObject(name);
         obj.Transform.LocalPosition = at;
         var c = obj.AddComponent<CircleCollider2D>();
-        c.radius = radius;
-        c.isTrigger = trigger;
+        c.Radius = radius;
+        c.IsTrigger = trigger;
         obj.AddComponent<ContactRecorder>();
         return obj;
     }
@@ -52,11 +52,11 @@ public class ContactTests : IDisposable
         var fish = Circle("fish", Vector3.Zero, 20);
         fish.Tag = "Player";
         var follower = fish.AddComponent<PathFollower>();
-        follower.points = [new(0, 0, 0), new(1000, 0, 0)];
-        follower.closed = false;
-        follower.pathType = PathType.Linear;
-        follower.loops = 1;
-        follower.duration = 2f;
+        follower.Points = [new(0, 0, 0), new(1000, 0, 0)];
+        follower.Closed = false;
+        follower.PathType = PathType.Linear;
+        follower.Loops = 1;
+        follower.Duration = 2f;
         _host.StepSeconds(3f);
         Assert.Equal(["finish+fish(Player)", "fish+finish(Finish)", "finish-fish", "fish-finish"], ContactRecorder.Journal);
     }
@@ -67,9 +67,9 @@ public class ContactTests : IDisposable
         Box("finish", new Vector3(100, 0, 0), new Vector2(20, 20), "Finish");
         var fish = Circle("fish", Vector3.Zero, 5);
         var follower = fish.AddComponent<PathFollower>();
-        follower.points = [new(0, 0, 0), new(200, 0, 0), new(200, 200, 0), new(0, 200, 0)];
-        follower.pathType = PathType.Linear;
-        follower.duration = 2f;
+        follower.Points = [new(0, 0, 0), new(200, 0, 0), new(200, 200, 0), new(0, 200, 0)];
+        follower.PathType = PathType.Linear;
+        follower.Duration = 2f;
         _host.StepSeconds(6.01f);
         Assert.Equal(3, ContactRecorder.Journal.Count(e => e == "fish+finish(Finish)"));
         Assert.Equal(3, ContactRecorder.Journal.Count(e => e == "fish-finish"));
@@ -99,7 +99,7 @@ public class ContactTests : IDisposable
         Circle("solid1", Vector3.Zero, 10, trigger: false);
         Circle("solid2", new Vector3(5, 0, 0), 10, trigger: false);
         var both = Box("both", new Vector3(300, 0, 0), new Vector2(50, 50));
-        both.AddComponent<CircleCollider2D>().radius = 30;
+        both.AddComponent<CircleCollider2D>().Radius = 30;
         _host.Step(3);
         Assert.Empty(ContactRecorder.Journal);
     }
@@ -108,7 +108,7 @@ public class ContactTests : IDisposable
     public void AContactCallbackMayHideItsObject()
     {
         var hider = new SceneObject("jumper");
-        hider.AddComponent<CircleCollider2D>().radius = 10;
+        hider.AddComponent<CircleCollider2D>().Radius = 10;
         hider.AddComponent<HideOnContact>();
         Box("player", Vector3.Zero, new Vector2(50, 50), "Player");
         _host.Step(2);

@@ -18,23 +18,23 @@ public class RendererTests : IDisposable
     [Fact]
     public void ASharedMaterialIsSeenByEveryUserUntilOneTakesItsOwn()
     {
-        var shared = new Material("water") { color = Color.blue };
+        var shared = new Material("water") { Color = Color.Blue };
         var a = Make<QuadRenderer>("a");
         var b = Make<QuadRenderer>("b");
-        a.sharedMaterial = b.sharedMaterial = shared;
-        shared.color = Color.green;
-        Assert.Equal(Color.green, a.sharedMaterial!.color);
+        a.SharedMaterial = b.SharedMaterial = shared;
+        shared.Color = Color.Green;
+        Assert.Equal(Color.Green, a.SharedMaterial!.Color);
 
-        var own = a.material;
+        var own = a.Material;
         Assert.NotSame(shared, own);
-        Assert.Same(own, a.material);
-        Assert.Same(own, a.sharedMaterial);
+        Assert.Same(own, a.Material);
+        Assert.Same(own, a.SharedMaterial);
         Assert.True(a.HasOwnMaterial);
-        own.color = Color.red;
-        Assert.Equal(Color.green, b.sharedMaterial!.color);
-        Assert.Equal("water (Instance)", own.name);
-        shared.color = Color.yellow;
-        Assert.Equal(Color.red, a.material.color);
+        own.Color = Color.Red;
+        Assert.Equal(Color.Green, b.SharedMaterial!.Color);
+        Assert.Equal("water (Instance)", own.Name);
+        shared.Color = Color.Yellow;
+        Assert.Equal(Color.Red, a.Material.Color);
     }
 
     [Fact]
@@ -42,18 +42,18 @@ public class RendererTests : IDisposable
     {
         var shared = new Material();
         var a = Make<SpriteRenderer>("a");
-        a.sharedMaterial = shared;
+        a.SharedMaterial = shared;
         var copy = SceneObject.Instantiate(a.SceneObject).GetComponent<SpriteRenderer>()!;
-        Assert.Same(shared, copy.sharedMaterial);
+        Assert.Same(shared, copy.SharedMaterial);
     }
 
     [Fact]
     public void ASpriteDrawsAtItsPixelSizeAroundItsPivotWithBothColours()
     {
         var r = Make<SpriteRenderer>("s");
-        r.sprite = new Sprite("s", _texture, 50, 10, 40, 20, new Vector2(0.25f, 0f), Vector4.Zero);
-        r.color = new Color(1, 0.5f, 1, 1);
-        r.sharedMaterial = new Material { color = new Color(0.5f, 1, 1, 0.5f) };
+        r.Sprite = new Sprite("s", _texture, 50, 10, 40, 20, new Vector2(0.25f, 0f), Vector4.Zero);
+        r.Color = new Color(1, 0.5f, 1, 1);
+        r.SharedMaterial = new Material { Color = new Color(0.5f, 1, 1, 0.5f) };
         r.Transform.LocalPosition = new Vector3(200, 100, 0);
         var list = new DrawList();
         r.Draw(new DrawContext(list) { Alpha = 0.5f });
@@ -70,9 +70,9 @@ public class RendererTests : IDisposable
     public void AQuadShowsItsTextureWindowMovedByTheOffset()
     {
         var r = Make<QuadRenderer>("q");
-        r.size = new Vector2(40, 20);
-        r.material.mainTexture = _texture;
-        r.material.mainTextureOffset = new Vector2(0.25f, 0.5f);
+        r.Size = new Vector2(40, 20);
+        r.Material.MainTexture = _texture;
+        r.Material.MainTextureOffset = new Vector2(0.25f, 0.5f);
         var list = new DrawList();
         r.Draw(new DrawContext(list));
         var v = list.Vertices;
@@ -85,11 +85,11 @@ public class RendererTests : IDisposable
     public void WithAMainCameraWorldRenderersAreSeenThroughIt()
     {
         var cam = new SceneObject("camera").AddComponent<Camera>();
-        cam.orthographic = true;
-        cam.orthographicSize = 6.4f;
+        cam.Orthographic = true;
+        cam.OrthographicSize = 6.4f;
         cam.Transform.LocalPosition = new Vector3(0, 0, -10);
         var r = Make<QuadRenderer>("q");
-        r.size = new Vector2(1, 1);
+        r.Size = new Vector2(1, 1);
         var list = new DrawList();
         r.Draw(new DrawContext(list));
         // 12.8 units fill 1280 pixels: a unit quad at the origin covers 100 pixels at the centre.
@@ -101,7 +101,7 @@ public class RendererTests : IDisposable
     public void SortingOrderIsTheRenderersOwn()
     {
         var r = Make<SpriteRenderer>("s");
-        r.sortingOrder = 3;
+        r.SortingOrder = 3;
         Assert.Equal(3, ((ISortingOrder)r).SortingOrder);
     }
 

@@ -41,9 +41,9 @@ public class PathTests : TweenHost
     public void AFollowerLoopsItsLapForever(float time, float x, float y)
     {
         var follower = Obj.AddComponent<PathFollower>();
-        follower.points = Square;
-        follower.pathType = PathType.Linear;
-        follower.duration = 4f;
+        follower.Points = Square;
+        follower.PathType = PathType.Linear;
+        follower.Duration = 4f;
         Run(time);
         Near(new Vector3(x, y, 0), T.LocalPosition);
         Assert.True(follower.IsPlaying);
@@ -53,11 +53,11 @@ public class PathTests : TweenHost
     public void ChangingAFollowersDurationKeepsItsPlaceOnTheLap()
     {
         var follower = Obj.AddComponent<PathFollower>();
-        follower.points = Square;
-        follower.pathType = PathType.Linear;
-        follower.duration = 4f;
+        follower.Points = Square;
+        follower.PathType = PathType.Linear;
+        follower.Duration = 4f;
         Run(1f);
-        follower.duration = 8f;
+        follower.Duration = 8f;
         Run(1f);
         Near(new Vector3(100, 50, 0), T.LocalPosition, 0.01f);
     }
@@ -67,11 +67,11 @@ public class PathTests : TweenHost
     {
         var template = SceneObject.CreateDetached("fish", new Transform());
         var tf = template.AddComponent<PathFollower>();
-        tf.points = Square;
-        tf.pathType = PathType.Linear;
-        tf.duration = 10f;
+        tf.Points = Square;
+        tf.PathType = PathType.Linear;
+        tf.Duration = 10f;
         var copy = SceneObject.Instantiate(template, null, false);
-        copy.GetComponent<PathFollower>()!.duration = 2f;
+        copy.GetComponent<PathFollower>()!.Duration = 2f;
         Run(0.5f);
         Near(new Vector3(100, 0, 0), copy.Transform.LocalPosition);
     }
@@ -80,12 +80,12 @@ public class PathTests : TweenHost
     public void FlipOrientationFacesTheWayOfTravel()
     {
         var follower = Obj.AddComponent<PathFollower>();
-        follower.points = [new(0, 0, 0), new(100, 0, 0)];
-        follower.closed = false;
-        follower.pathType = PathType.Linear;
-        follower.duration = 1f;
-        follower.loopType = LoopType.Yoyo;
-        follower.orientation = PathOrientation.FlipX;
+        follower.Points = [new(0, 0, 0), new(100, 0, 0)];
+        follower.Closed = false;
+        follower.PathType = PathType.Linear;
+        follower.Duration = 1f;
+        follower.LoopType = LoopType.Yoyo;
+        follower.Orientation = PathOrientation.FlipX;
         Run(0.5f);
         Assert.Equal(1f, T.LocalScale.X);
         Run(1f);
@@ -96,9 +96,9 @@ public class PathTests : TweenHost
     public void StoppingAFollowerLeavesItWhereItIs()
     {
         var follower = Obj.AddComponent<PathFollower>();
-        follower.points = Square;
-        follower.pathType = PathType.Linear;
-        follower.duration = 4f;
+        follower.Points = Square;
+        follower.PathType = PathType.Linear;
+        follower.Duration = 4f;
         Run(0.5f);
         follower.Stop();
         Run(1f);

@@ -78,10 +78,10 @@ public class TweenValueTests : TweenHost
                 return () => _value;
             case "SpriteFade":
                 sprite.Fade(0f, 1f).SetEase(Ease.Linear);
-                return () => sprite.color.a;
+                return () => sprite.Color.A;
             case "MaterialColor":
-                quad.material.ColorTo(new Color(1, 1, 1, 0), 1f).SetEase(Ease.Linear);
-                return () => quad.material.color.a;
+                quad.Material.ColorTo(new Color(1, 1, 1, 0), 1f).SetEase(Ease.Linear);
+                return () => quad.Material.Color.A;
             default:
                 throw new ArgumentException(kind);
         }

@@ -59,9 +59,9 @@ public sealed class RichTextTests
     {
         var chars = Parse("<color=#00FF00>a<color=#0000FFFF>b</color>c</color>d");
 
-        Assert.Equal(Color.green, chars[0].Color);
-        Assert.Equal(Color.blue, chars[1].Color);
-        Assert.Equal(Color.green, chars[2].Color);
+        Assert.Equal(Color.Green, chars[0].Color);
+        Assert.Equal(Color.Blue, chars[1].Color);
+        Assert.Equal(Color.Green, chars[2].Color);
         Assert.False(chars[3].HasColor);
     }
 
@@ -77,7 +77,7 @@ public sealed class RichTextTests
 
         Assert.True(chars[0].HasColor, value);
         var c = chars[0].Color;
-        Assert.Equal((r, g, b, a), (MathF.Round(c.r, 3), MathF.Round(c.g, 3), MathF.Round(c.b, 3), MathF.Round(c.a, 3)));
+        Assert.Equal((r, g, b, a), (MathF.Round(c.R, 3), MathF.Round(c.G, 3), MathF.Round(c.B, 3), MathF.Round(c.A, 3)));
     }
 
     [Fact]

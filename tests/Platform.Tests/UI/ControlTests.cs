@@ -19,11 +19,11 @@ public sealed class ControlTests : UiScene
     {
         var (button, _) = MakeButton();
         var taps = 0;
-        button.onClick.AddListener(() => taps++);
+        button.OnClick.AddListener(() => taps++);
         Host.Step();
 
         Host.Tap(new Vector2(100, 50));
-        button.interactable = false;
+        button.Interactable = false;
         Host.Tap(new Vector2(100, 50));
 
         Assert.Equal(1, taps);
@@ -41,16 +41,16 @@ public sealed class ControlTests : UiScene
         var pressed = Host.DrawList.Vertices[0].Color;
         Host.PointerUp();
         Host.Step();
-        button.interactable = false;
+        button.Interactable = false;
         Host.Step();
         var off = Host.DrawList.Vertices[0].Color;
 
-        Assert.Equal(Color.white, normal);
-        Assert.Equal(button.colors.pressedColor, pressed);
-        Assert.Equal(button.colors.disabledColor, off);
+        Assert.Equal(Color.White, normal);
+        Assert.Equal(button.Colors.PressedColor, pressed);
+        Assert.Equal(button.Colors.DisabledColor, off);
     }
 
-    private Slider MakeSlider(Slider.Direction direction = Slider.Direction.LeftToRight)
+    private Slider MakeSlider(Slider.SlideDirection direction = Slider.SlideDirection.LeftToRight)
     {
         var back = ImageBox("slider", 100, 100, 400, 40);
         var slider = back.SceneObject.AddComponent<Slider>();
@@ -58,9 +58,9 @@ public sealed class ControlTests : UiScene
         area.Rect().Stretch();
         var fill = UiObject.Create("fill", area);
         fill.Rect().Stretch();
-        fill.AddComponent<Image>().raycastTarget = false;
-        slider.fillRect = fill.Rect();
-        slider.direction = direction;
+        fill.AddComponent<Image>().RaycastTarget = false;
+        slider.FillRect = fill.Rect();
+        slider.Direction = direction;
         return slider;
     }
 
@@ -69,49 +69,49 @@ public sealed class ControlTests : UiScene
     {
         var slider = MakeSlider();
         var values = new List<float>();
-        slider.onValueChanged.AddListener(values.Add);
+        slider.OnValueChanged.AddListener(values.Add);
         Host.Step();
 
         Host.Drag(new Vector2(200, 120), new Vector2(400, 120), steps: 2);
 
         Assert.Equal([0.25f, 0.5f, 0.75f], values.Select(v => MathF.Round(v, 4)));
-        Assert.Equal(0.75f, slider.value, 4);
-        Near(new Vector2(0.75f, 1f), slider.fillRect!.anchorMax);
+        Assert.Equal(0.75f, slider.Value, 4);
+        Near(new Vector2(0.75f, 1f), slider.FillRect!.AnchorMax);
 
         Host.Drag(new Vector2(450, 120), new Vector2(900, 120), steps: 1);
-        Assert.Equal(1f, slider.value);
+        Assert.Equal(1f, slider.Value);
     }
 
     [Theory]
-    [InlineData(Slider.Direction.RightToLeft, 0.75f)]
-    [InlineData(Slider.Direction.LeftToRight, 0.25f)]
-    public void TheSliderDirectionDecidesWhichEndIsTheMinimum(Slider.Direction direction, float expected)
+    [InlineData(Slider.SlideDirection.RightToLeft, 0.75f)]
+    [InlineData(Slider.SlideDirection.LeftToRight, 0.25f)]
+    public void TheSliderDirectionDecidesWhichEndIsTheMinimum(Slider.SlideDirection direction, float expected)
     {
         var slider = MakeSlider(direction);
         Host.Step();
 
         Host.Tap(new Vector2(200, 120));
 
-        Assert.Equal(expected, slider.value, 3);
+        Assert.Equal(expected, slider.Value, 3);
     }
 
     [Fact]
     public void SliderValuesClampAndRoundToTheirRange()
     {
         var slider = MakeSlider();
-        slider.minValue = 0;
-        slider.maxValue = 39;
-        slider.wholeNumbers = true;
+        slider.MinValue = 0;
+        slider.MaxValue = 39;
+        slider.WholeNumbers = true;
         var changes = 0;
-        slider.onValueChanged.AddListener(_ => changes++);
+        slider.OnValueChanged.AddListener(_ => changes++);
 
-        slider.value = 12.4f;
-        slider.value = 12.2f;
-        slider.value = 100;
+        slider.Value = 12.4f;
+        slider.Value = 12.2f;
+        slider.Value = 100;
 
-        Assert.Equal(39, slider.value);
+        Assert.Equal(39, slider.Value);
         Assert.Equal(2, changes);
-        Assert.Equal(1f, slider.normalizedValue);
+        Assert.Equal(1f, slider.NormalizedValue);
     }
 
     [Fact]
@@ -120,10 +120,10 @@ public sealed class ControlTests : UiScene
         var image = ImageBox("field", 0, 0, 300, 60);
         var field = image.SceneObject.AddComponent<InputField>();
         var label = UiObject.Create("text", image.SceneObject).AddComponent<Text>();
-        field.textComponent = label;
-        field.characterLimit = 5;
+        field.TextComponent = label;
+        field.CharacterLimit = 5;
         var ended = new List<string>();
-        field.onEndEdit.AddListener(ended.Add);
+        field.OnEndEdit.AddListener(ended.Add);
         Host.Step();
 
         Host.TypeText("ignored");
@@ -133,14 +133,14 @@ public sealed class ControlTests : UiScene
         Host.Step();
         Host.PressKey(Key.Backspace);
         Host.Step();
-        Assert.Equal("鱼abc", field.text);
-        Assert.Equal("鱼abc", label.text);
+        Assert.Equal("鱼abc", field.Text);
+        Assert.Equal("鱼abc", label.Content);
         Assert.Empty(ended);
 
         Host.PressKey(Key.Enter);
         Host.Step();
         Assert.Equal(["鱼abc"], ended);
-        Assert.False(field.isFocused);
+        Assert.False(field.IsFocused);
     }
 
     [Fact]
@@ -148,9 +148,9 @@ public sealed class ControlTests : UiScene
     {
         var image = ImageBox("field", 0, 0, 300, 60);
         var field = image.SceneObject.AddComponent<InputField>();
-        field.contentType = InputField.ContentType.IntegerNumber;
+        field.ContentType = InputField.ContentKind.IntegerNumber;
         var ended = new List<string>();
-        field.onEndEdit.AddListener(ended.Add);
+        field.OnEndEdit.AddListener(ended.Add);
         Host.Step();
 
         Host.Tap(new Vector2(100, 30));
@@ -165,17 +165,17 @@ public sealed class ControlTests : UiScene
     public void ATextLaysOutAgainOnlyWhenItsContentOrSizeChanges()
     {
         var text = Box("label", 0, 0, 1000, 100).AddComponent<Text>();
-        text.text = "aaa bbb";
-        text.fontSize = 20;
+        text.Content = "aaa bbb";
+        text.FontSize = 20;
         var glyphs = text.Glyphs;
         Assert.Equal(1, text.Metrics.LineCount);
         var before = text.Metrics;
 
-        text.color = Color.red;
+        text.Color = Color.Red;
         Assert.Equal(before, text.Metrics);
-        text.rectTransform!.sizeDelta = new Vector2(60, 100);
+        text.RectTransform!.SizeDelta = new Vector2(60, 100);
         Assert.Equal(2, text.Metrics.LineCount);
-        text.text = "a";
+        text.Content = "a";
         Assert.Single(text.Glyphs);
         Assert.Same(glyphs, text.Glyphs);
     }
@@ -186,9 +186,9 @@ public sealed class ControlTests : UiScene
         var parent = Box("scaled", 0, 0, 400, 100);
         parent.Transform.LocalScale = new Vector3(2, 2, 1);
         var text = Box("label", parent, 0, 0, 400, 100).AddComponent<Text>();
-        text.text = "a<color=red>b</color>";
-        text.fontSize = 10;
-        text.color = new Color(0, 0, 1, 0.5f);
+        text.Content = "a<color=red>b</color>";
+        text.FontSize = 10;
+        text.Color = new Color(0, 0, 1, 0.5f);
 
         Host.Step();
         var glyphs = Host.DrawList.Glyphs.ToArray();

@@ -11,8 +11,8 @@ public sealed class ImageDrawTests : UiScene
     public void ASimpleImageIsOneQuadOverItsRectangleWithTheSpritesCorner()
     {
         var image = ImageBox("img", 100, 200, 80, 40);
-        image.sprite = FakeSprite(100, 50, 200, 100);
-        image.color = new Color(1, 0, 0, 0.5f);
+        image.Sprite = FakeSprite(100, 50, 200, 100);
+        image.Color = new Color(1, 0, 0, 0.5f);
 
         var v = Quads();
 
@@ -22,26 +22,26 @@ public sealed class ImageDrawTests : UiScene
         Near(new Vector2(0.25f, 0.75f), v[0].Uv);
         Near(new Vector2(0.75f, 0.25f), v[2].Uv);
         Assert.Equal(new Color(1, 0, 0, 0.5f), v[0].Color);
-        Assert.Same(image.sprite.Texture, Host.DrawList.Commands[0].Texture);
+        Assert.Same(image.Sprite.Texture, Host.DrawList.Commands[0].Texture);
     }
 
     [Fact]
     public void AnImageWithoutASpriteDrawsPlainColourWithNoTexture()
     {
-        ImageBox("plain", 0, 0, 10, 10).color = Color.green;
+        ImageBox("plain", 0, 0, 10, 10).Color = Color.Green;
 
         Quads();
 
         Assert.Null(Host.DrawList.Commands[0].Texture);
-        Assert.Equal(Color.green, Host.DrawList.Vertices[0].Color);
+        Assert.Equal(Color.Green, Host.DrawList.Vertices[0].Color);
     }
 
     [Fact]
     public void ASlicedImageKeepsItsCornersAndStretchesTheMiddle()
     {
         var image = ImageBox("panel", 0, 0, 300, 100);
-        image.sprite = FakeSprite(0, 0, 100, 100, new Vector4(10, 20, 30, 40));
-        image.type = Image.Type.Sliced;
+        image.Sprite = FakeSprite(0, 0, 100, 100, new Vector4(10, 20, 30, 40));
+        image.Type = Image.ImageType.Sliced;
 
         var v = Quads();
 
@@ -56,8 +56,8 @@ public sealed class ImageDrawTests : UiScene
     public void ASlicedImageSmallerThanItsBordersShrinksThem()
     {
         var image = ImageBox("small", 0, 0, 20, 100);
-        image.sprite = FakeSprite(0, 0, 100, 100, new Vector4(20, 0, 20, 0));
-        image.type = Image.Type.Sliced;
+        image.Sprite = FakeSprite(0, 0, 100, 100, new Vector4(20, 0, 20, 0));
+        image.Type = Image.ImageType.Sliced;
 
         var v = Quads();
 
@@ -66,18 +66,18 @@ public sealed class ImageDrawTests : UiScene
     }
 
     [Theory]
-    [InlineData(Image.FillMethod.Horizontal, 0, 0.25f, 0, 0, 50, 100)]
-    [InlineData(Image.FillMethod.Horizontal, 1, 0.25f, 150, 0, 200, 100)]
-    [InlineData(Image.FillMethod.Vertical, 0, 0.5f, 0, 0, 200, 50)]
-    [InlineData(Image.FillMethod.Vertical, 1, 0.3f, 0, 70, 200, 100)]
-    public void ALinearFillCutsTheImageFromItsOrigin(Image.FillMethod method, int origin, float amount, float x0, float y0, float x1, float y1)
+    [InlineData(Image.FillKind.Horizontal, 0, 0.25f, 0, 0, 50, 100)]
+    [InlineData(Image.FillKind.Horizontal, 1, 0.25f, 150, 0, 200, 100)]
+    [InlineData(Image.FillKind.Vertical, 0, 0.5f, 0, 0, 200, 50)]
+    [InlineData(Image.FillKind.Vertical, 1, 0.3f, 0, 70, 200, 100)]
+    public void ALinearFillCutsTheImageFromItsOrigin(Image.FillKind method, int origin, float amount, float x0, float y0, float x1, float y1)
     {
         var image = ImageBox("bar", 0, 0, 200, 100);
-        image.sprite = FakeSprite(0, 0, 400, 200);
-        image.type = Image.Type.Filled;
-        image.fillMethod = method;
-        image.fillOrigin = origin;
-        image.fillAmount = amount;
+        image.Sprite = FakeSprite(0, 0, 400, 200);
+        image.Type = Image.ImageType.Filled;
+        image.FillMethod = method;
+        image.FillOrigin = origin;
+        image.FillAmount = amount;
 
         var v = Quads();
 
@@ -96,11 +96,11 @@ public sealed class ImageDrawTests : UiScene
     public void ARadialFillSweepsFromItsOriginInItsDirection(int origin, bool clockwise, float amount, int quadrantX, int quadrantY)
     {
         var image = ImageBox("pie", 0, 0, 100, 100);
-        image.type = Image.Type.Filled;
-        image.fillMethod = Image.FillMethod.Radial360;
-        image.fillOrigin = origin;
-        image.fillClockwise = clockwise;
-        image.fillAmount = amount;
+        image.Type = Image.ImageType.Filled;
+        image.FillMethod = Image.FillKind.Radial360;
+        image.FillOrigin = origin;
+        image.FillClockwise = clockwise;
+        image.FillAmount = amount;
 
         var v = Quads();
 
@@ -122,8 +122,8 @@ public sealed class ImageDrawTests : UiScene
     public void ARadialFillCoversItsAmountOfTheImage(float amount, float covered)
     {
         var image = ImageBox("pie", 0, 0, 100, 100);
-        image.type = Image.Type.Filled;
-        image.fillAmount = amount;
+        image.Type = Image.ImageType.Filled;
+        image.FillAmount = amount;
 
         var v = Quads();
 
@@ -134,13 +134,13 @@ public sealed class ImageDrawTests : UiScene
     public void PreserveAspectFitsTheSpriteInsideTheRectangle()
     {
         var image = ImageBox("fish", 0, 0, 100, 100);
-        image.sprite = FakeSprite(0, 0, 200, 100);
-        image.preserveAspect = true;
+        image.Sprite = FakeSprite(0, 0, 200, 100);
+        image.PreserveAspect = true;
 
         // The spare room goes where the pivot says: none below a bottom pivot, half on each side of a centred one.
         Near(new Vector4(0, 0, 100, 50), Bounds(Quads()));
-        image.rectTransform!.pivot = new Vector2(0.5f, 0.5f);
-        image.rectTransform.anchoredPosition = new Vector2(50, 50);
+        image.RectTransform!.Pivot = new Vector2(0.5f, 0.5f);
+        image.RectTransform.AnchoredPosition = new Vector2(50, 50);
         Near(new Vector4(0, 25, 100, 75), Bounds(Quads()));
     }
 
@@ -148,26 +148,26 @@ public sealed class ImageDrawTests : UiScene
     public void NativeSizeIsTheSpritesPixels()
     {
         var image = ImageBox("icon", 0, 0, 10, 10);
-        image.sprite = FakeSprite(0, 0, 130, 90);
+        image.Sprite = FakeSprite(0, 0, 130, 90);
 
         image.SetNativeSize();
 
-        Near(new Vector2(130, 90), image.rectTransform!.rect.size);
+        Near(new Vector2(130, 90), image.RectTransform!.Rect.Size);
     }
 
     [Fact]
     public void GroupAlphaMultipliesTheColourOfEverythingBelow()
     {
         var group = Box("group", 0, 0, 100, 100);
-        group.AddComponent<GroupAlpha>().alpha = 0.5f;
+        group.AddComponent<GroupAlpha>().Alpha = 0.5f;
         var inner = Box("inner", group, 0, 0, 100, 100).AddComponent<GroupAlpha>();
-        inner.alpha = 0.5f;
-        ImageBox("img", 0, 0, 10, 10, inner.SceneObject).color = new Color(1, 1, 1, 0.8f);
+        inner.Alpha = 0.5f;
+        ImageBox("img", 0, 0, 10, 10, inner.SceneObject).Color = new Color(1, 1, 1, 0.8f);
 
         var v = Quads();
-        Near(0.2f, v[0].Color.a);
+        Near(0.2f, v[0].Color.A);
 
-        inner.alpha = 0;
+        inner.Alpha = 0;
         Assert.Empty(Quads());
     }
 
@@ -176,17 +176,17 @@ public sealed class ImageDrawTests : UiScene
     {
         var image = ImageBox("img", 100, 100, 10, 10);
         var shadow = image.SceneObject.AddComponent<Shadow>();
-        shadow.effectColor = Color.black;
-        shadow.effectDistance = new Vector2(3, -3);
-        image.SceneObject.AddComponent<Outline>().effectDistance = new Vector2(1, 1);
+        shadow.EffectColor = Color.Black;
+        shadow.EffectDistance = new Vector2(3, -3);
+        image.SceneObject.AddComponent<Outline>().EffectDistance = new Vector2(1, 1);
 
         var v = Quads();
 
         Assert.Equal((1 + 4 + 1) * 4, v.Length);
         Near(new Vector4(103, 97, 113, 107), Bounds(v.AsSpan(0, 4)));
-        Assert.Equal(Color.black, v[0].Color);
+        Assert.Equal(Color.Black, v[0].Color);
         Near(new Vector4(100, 100, 110, 110), Bounds(v.AsSpan(20, 4)));
-        Assert.Equal(Color.white, v[20].Color);
+        Assert.Equal(Color.White, v[20].Color);
     }
 
     [Fact]
@@ -194,16 +194,16 @@ public sealed class ImageDrawTests : UiScene
     {
         var tinted = ImageBox("tinted", 0, 0, 10, 10);
         var effect = tinted.SceneObject.AddComponent<ColorEffect>();
-        effect.colorFactor = 0.5f;
-        effect.effectColor = Color.blue;
-        effect.effectFactor = 2f;
+        effect.ColorFactor = 0.5f;
+        effect.EffectColor = Color.Blue;
+        effect.EffectFactor = 2f;
         ImageBox("plain", 20, 0, 10, 10);
 
         Quads();
 
         var kinds = Host.DrawList.Commands.ToArray().Select(c => c.Kind).ToArray();
         Assert.Equal([DrawCommandKind.SetEffect, DrawCommandKind.Quads, DrawCommandKind.SetEffect, DrawCommandKind.Quads], kinds);
-        Assert.Equal(new DrawEffect(0.5f, Color.blue, 1f), Host.DrawList.Commands[0].Effect);
+        Assert.Equal(new DrawEffect(0.5f, Color.Blue, 1f), Host.DrawList.Commands[0].Effect);
         Assert.True(Host.DrawList.Commands[2].Effect.IsNone);
     }
 
@@ -211,40 +211,40 @@ public sealed class ImageDrawTests : UiScene
     public void LaterSiblingsDrawLaterAndSortingOrdersDrawOverLowerOnes()
     {
         var front = UiObject.CreateCanvas("front", sortingOrder: 5);
-        Box("x", front.SceneObject, 0, 0, 1, 1).AddComponent<Image>().color = Color.red;
-        ImageBox("first", 0, 0, 1, 1).color = Color.green;
+        Box("x", front.SceneObject, 0, 0, 1, 1).AddComponent<Image>().Color = Color.Red;
+        ImageBox("first", 0, 0, 1, 1).Color = Color.Green;
         var nested = Box("nested", Root, 0, 0, 1, 1);
         var nestedCanvas = nested.AddComponent<Canvas>();
-        nestedCanvas.overrideSorting = true;
-        nestedCanvas.sortingOrder = 9;
-        nested.AddComponent<Image>().color = Color.yellow;
-        ImageBox("second", 0, 0, 1, 1).color = Color.blue;
+        nestedCanvas.OverrideSorting = true;
+        nestedCanvas.SortingOrder = 9;
+        nested.AddComponent<Image>().Color = Color.Yellow;
+        ImageBox("second", 0, 0, 1, 1).Color = Color.Blue;
 
         var colours = Quads().Where((_, i) => i % 4 == 0).Select(v => v.Color).ToArray();
 
-        Assert.Equal([Color.green, Color.blue, Color.red, Color.yellow], colours);
+        Assert.Equal([Color.Green, Color.Blue, Color.Red, Color.Yellow], colours);
     }
 
     [Fact]
     public void DrawingFollowsObjectsAddedShownAndHiddenAfterEarlierFrames()
     {
-        ImageBox("base", 0, 0, 1, 1).color = Color.green;
+        ImageBox("base", 0, 0, 1, 1).Color = Color.Green;
         Assert.Single(Quads().Where((_, i) => i % 4 == 0));
 
         var back = UiObject.CreateCanvas("back", sortingOrder: -3);
         var plain = Box("plain", back.SceneObject, 0, 0, 1, 1);
         Quads();
-        plain.AddComponent<Image>().color = Color.red;
+        plain.AddComponent<Image>().Color = Color.Red;
         var late = new Pelorin.Platform.Core.SceneObject("late root");
         late.SetActive(false);
         var lateCanvas = UiObject.CreateCanvas("late", sortingOrder: 2);
         lateCanvas.SceneObject.SetParent(late);
-        Box("y", lateCanvas.SceneObject, 0, 0, 1, 1).AddComponent<Image>().color = Color.yellow;
+        Box("y", lateCanvas.SceneObject, 0, 0, 1, 1).AddComponent<Image>().Color = Color.Yellow;
         late.SetActive(true);
 
-        Assert.Equal([Color.red, Color.green, Color.yellow], Quads().Where((_, i) => i % 4 == 0).Select(v => v.Color));
+        Assert.Equal([Color.Red, Color.Green, Color.Yellow], Quads().Where((_, i) => i % 4 == 0).Select(v => v.Color));
 
         back.SceneObject.SetActive(false);
-        Assert.Equal([Color.green, Color.yellow], Quads().Where((_, i) => i % 4 == 0).Select(v => v.Color));
+        Assert.Equal([Color.Green, Color.Yellow], Quads().Where((_, i) => i % 4 == 0).Select(v => v.Color));
     }
 }

@@ -21,15 +21,15 @@ public sealed class RectTransformTests : UiScene
     {
         var parent = Box("parent", 100, 100, 400, 200);
         var child = UiObject.Create("child", parent).Rect();
-        child.anchorMin = new Vector2(minX, minY);
-        child.anchorMax = new Vector2(maxX, maxY);
-        child.pivot = new Vector2(pivotX, pivotY);
-        child.sizeDelta = new Vector2(sizeX, sizeY);
-        child.anchoredPosition = new Vector2(posX, posY);
+        child.AnchorMin = new Vector2(minX, minY);
+        child.AnchorMax = new Vector2(maxX, maxY);
+        child.Pivot = new Vector2(pivotX, pivotY);
+        child.SizeDelta = new Vector2(sizeX, sizeY);
+        child.AnchoredPosition = new Vector2(posX, posY);
 
         var bounds = child.WorldBounds();
-        Near(new Vector4(x, y, w, h), new Vector4(bounds.x, bounds.y, bounds.width, bounds.height));
-        Near(new Vector2(w, h), child.rect.size);
+        Near(new Vector4(x, y, w, h), new Vector4(bounds.X, bounds.Y, bounds.Width, bounds.Height));
+        Near(new Vector2(w, h), child.Rect.Size);
     }
 
     [Fact]
@@ -38,16 +38,16 @@ public sealed class RectTransformTests : UiScene
         var parent = Box("parent", 0, 0, 400, 200);
         var child = UiObject.Create("child", parent).Rect();
         child.Stretch();
-        child.offsetMin = new Vector2(10, 20);
-        child.offsetMax = new Vector2(-30, -40);
+        child.OffsetMin = new Vector2(10, 20);
+        child.OffsetMax = new Vector2(-30, -40);
 
-        Near(new Vector2(360, 140), child.rect.size);
+        Near(new Vector2(360, 140), child.Rect.Size);
         var b = child.WorldBounds();
-        Near(new Vector4(10, 20, 370, 160), new Vector4(b.xMin, b.yMin, b.xMax, b.yMax));
+        Near(new Vector4(10, 20, 370, 160), new Vector4(b.XMin, b.YMin, b.XMax, b.YMax));
 
-        child.offsetMin = Vector2.Zero;
+        child.OffsetMin = Vector2.Zero;
         b = child.WorldBounds();
-        Near(new Vector4(0, 0, 370, 160), new Vector4(b.xMin, b.yMin, b.xMax, b.yMax));
+        Near(new Vector4(0, 0, 370, 160), new Vector4(b.XMin, b.YMin, b.XMax, b.YMax));
     }
 
     [Fact]
@@ -55,15 +55,15 @@ public sealed class RectTransformTests : UiScene
     {
         var parent = Box("parent", 0, 0, 400, 200);
         var corner = UiObject.Create("corner", parent).Rect();
-        corner.anchorMin = corner.anchorMax = corner.pivot = Vector2.One;
-        corner.sizeDelta = new Vector2(10, 10);
-        corner.anchoredPosition = new Vector2(-5, -5);
+        corner.AnchorMin = corner.AnchorMax = corner.Pivot = Vector2.One;
+        corner.SizeDelta = new Vector2(10, 10);
+        corner.AnchoredPosition = new Vector2(-5, -5);
 
-        parent.Rect().sizeDelta = new Vector2(600, 300);
+        parent.Rect().SizeDelta = new Vector2(600, 300);
         Host.Step();
 
-        Near(new Vector2(595, 295), new Vector2(corner.WorldBounds().xMax, corner.WorldBounds().yMax));
-        Near(new Vector2(-5, -5), corner.anchoredPosition);
+        Near(new Vector2(595, 295), new Vector2(corner.WorldBounds().XMax, corner.WorldBounds().YMax));
+        Near(new Vector2(-5, -5), corner.AnchoredPosition);
     }
 
     [Fact]
@@ -74,10 +74,10 @@ public sealed class RectTransformTests : UiScene
         child.LocalPosition = new Vector3(30, -20, 0);
 
         // The anchor point is the parent's centre, (200, 100) in its local units.
-        Near(new Vector2(30 - 200, -20 - 100), child.anchoredPosition);
+        Near(new Vector2(30 - 200, -20 - 100), child.AnchoredPosition);
 
         child.Position = new Vector3(10, 10, 0);
-        Near(new Vector2(10 - 200, 10 - 100), child.anchoredPosition);
+        Near(new Vector2(10 - 200, 10 - 100), child.AnchoredPosition);
     }
 
     [Fact]
@@ -85,18 +85,18 @@ public sealed class RectTransformTests : UiScene
     {
         var template = SceneObject.CreateDetached("row", new RectTransform());
         var rt = template.Rect();
-        rt.anchorMin = new Vector2(0, 1);
-        rt.anchorMax = new Vector2(1, 1);
-        rt.pivot = new Vector2(0.5f, 1);
-        rt.sizeDelta = new Vector2(0, 50);
-        rt.anchoredPosition = new Vector2(0, -10);
+        rt.AnchorMin = new Vector2(0, 1);
+        rt.AnchorMax = new Vector2(1, 1);
+        rt.Pivot = new Vector2(0.5f, 1);
+        rt.SizeDelta = new Vector2(0, 50);
+        rt.AnchoredPosition = new Vector2(0, -10);
         var list = Box("list", 0, 0, 300, 600);
 
         var copy = SceneObject.Instantiate(template, list.Transform).Rect();
 
-        Near(new Vector2(0, -10), copy.anchoredPosition);
+        Near(new Vector2(0, -10), copy.AnchoredPosition);
         var b = copy.WorldBounds();
-        Near(new Vector4(0, 540, 300, 590), new Vector4(b.xMin, b.yMin, b.xMax, b.yMax));
+        Near(new Vector4(0, 540, 300, 590), new Vector4(b.XMin, b.YMin, b.XMax, b.YMax));
     }
 
     [Fact]
@@ -104,13 +104,13 @@ public sealed class RectTransformTests : UiScene
     {
         var parent = Box("parent", 0, 0, 400, 200);
         var bar = UiObject.Create("bar", parent).Rect();
-        bar.anchorMin = new Vector2(0.25f, 0);
-        bar.anchorMax = new Vector2(0.75f, 1);
+        bar.AnchorMin = new Vector2(0.25f, 0);
+        bar.AnchorMax = new Vector2(0.75f, 1);
 
         bar.SetSizeWithCurrentAnchors(Axis.Horizontal, 120);
         bar.SetSizeWithCurrentAnchors(Axis.Vertical, 50);
 
-        Near(new Vector2(120, 50), bar.rect.size);
+        Near(new Vector2(120, 50), bar.Rect.Size);
     }
 
     [Theory]
@@ -122,14 +122,14 @@ public sealed class RectTransformTests : UiScene
     public void TheScalerFitsTheReferenceScreen(int width, int height, float match, float expected)
     {
         Screen.SetSize(width, height);
-        Canvas.GetComponent<CanvasScaler>()!.matchWidthOrHeight = match;
+        Canvas.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = match;
         Host.Step();
 
-        Near(expected, Canvas.scaleFactor, 1e-3f);
+        Near(expected, Canvas.ScaleFactor, 1e-3f);
         var rt = Root.Rect();
-        Near(new Vector2(width, height) / expected, rt.rect.size, 0.05f);
+        Near(new Vector2(width, height) / expected, rt.Rect.Size, 0.05f);
         var b = rt.WorldBounds();
-        Near(new Vector4(0, 0, width, height), new Vector4(b.xMin, b.yMin, b.xMax, b.yMax), 0.05f);
+        Near(new Vector4(0, 0, width, height), new Vector4(b.XMin, b.YMin, b.XMax, b.YMax), 0.05f);
     }
 
     [Fact]

@@ -64,8 +64,8 @@ public sealed class FPSWatcherTests : IDisposable
         var glyphs = _host.DrawList.Glyphs.ToArray();
         Assert.Equal("FPS:30.00", string.Concat(glyphs.Select(g => (char)g.Codepoint)));
         Assert.Equal(10f, glyphs[0].Origin.X);
-        Assert.InRange(glyphs[0].Origin.Y, Screen.height - 10 - 2 * 40, Screen.height - 10 - 20);
-        Assert.All(glyphs, g => Assert.Equal(Color.red, g.Color));
+        Assert.InRange(glyphs[0].Origin.Y, Screen.Height - 10 - 2 * 40, Screen.Height - 10 - 20);
+        Assert.All(glyphs, g => Assert.Equal(Color.Red, g.Color));
         Assert.True(glyphs[1].Origin.X > glyphs[0].Origin.X);
     }
 

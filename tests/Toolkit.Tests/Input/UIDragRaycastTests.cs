@@ -31,7 +31,7 @@ public sealed class UIDragRaycastTests : IDisposable
     {
         var door = new SceneObject("door");
         door.Transform.Position = _camera.ScreenPointToRay(screen).GetPoint(20f);
-        door.AddComponent<BoxCollider>().size = new Vector3(2, 2, 2);
+        door.AddComponent<BoxCollider>().Size = new Vector3(2, 2, 2);
         var receiver = door.AddComponent<DragRaycastReceiver>();
         receiver.receiveTag = tag;
         return receiver;
@@ -140,7 +140,7 @@ public sealed class UIDragRaycastTests : IDisposable
         var drag = MakeHandle();
 
         _host.Drag(HandleAt, OverDoor, steps: 2, release: false);
-        Assert.Same(plain, drag.LastRaycastHit.sceneObject);
+        Assert.Same(plain, drag.LastRaycastHit.SceneObject);
         _camera.Enabled = false;
         _host.PointerMove(OverDoor + new Vector2(5, 5));
         _host.Step(2);

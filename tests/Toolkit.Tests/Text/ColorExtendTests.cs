@@ -25,7 +25,7 @@ public class ColorExtendTests
     [InlineData("12", 0x12, 255, 255, 255)]
     public void FromHexReadsAndFillsUpWithF(string hex, int r, int g, int b, int a)
     {
-        var color = Color.black.FromHex(hex);
+        var color = Color.Black.FromHex(hex);
 
         Assert.Equal(new Color(r / 255f, g / 255f, b / 255f, a / 255f), color);
     }
@@ -36,7 +36,7 @@ public class ColorExtendTests
     [InlineData("00000000")]
     public void HexReadsBackAsTheSameText(string hex)
     {
-        Assert.Equal(hex, Color.clear.FromHex(hex).ToHex());
+        Assert.Equal(hex, Color.Clear.FromHex(hex).ToHex());
     }
 }
 
@@ -52,9 +52,9 @@ public class ColorExtendErrorTests
     {
         using var log = Log.Capture();
 
-        var color = Color.green.FromHex(hex);
+        var color = Color.Green.FromHex(hex);
 
-        Assert.Equal(Color.green, color);
+        Assert.Equal(Color.Green, color);
         Assert.Contains(hex, Assert.Single(log.Messages(LogLevel.Error)));
     }
 }

@@ -17,7 +17,7 @@ public sealed class UIRollCustomTests : IDisposable
         var obj = new SceneObject("bar", null, new RectTransform());
         obj.SetActive(false);
         var slider = obj.AddComponent<Slider>();
-        slider.maxValue = 1000f;
+        slider.MaxValue = 1000f;
         var roller = obj.AddComponent<UIRollCustom>();
         roller.compType = type;
         obj.SetActive(true);
@@ -33,10 +33,10 @@ public sealed class UIRollCustomTests : IDisposable
 
         roller.targetValue = 100f;
         _host.Step();
-        Assert.Equal(10f, slider.value, 3);
+        Assert.Equal(10f, slider.Value, 3);
         _host.Step(200);
 
-        Assert.Equal(100f, slider.value, 2);
+        Assert.Equal(100f, slider.Value, 2);
         Assert.Equal(1, ends);
     }
 
@@ -44,12 +44,12 @@ public sealed class UIRollCustomTests : IDisposable
     public void TheTextKindDrivesNothing()
     {
         var (roller, slider) = Make(UIRollCustom.ComponentType.Text);
-        slider.value = 3f;
+        slider.Value = 3f;
 
         roller.targetValue = 100f;
         _host.Step(200);
 
-        Assert.Equal(3f, slider.value);
+        Assert.Equal(3f, slider.Value);
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public sealed class UIRollCustomTests : IDisposable
 
         roller.Stop();
 
-        Assert.Equal(500f, slider.value);
+        Assert.Equal(500f, slider.Value);
         Assert.False(roller.IsScrolling);
     }
 }

@@ -35,7 +35,7 @@ public sealed class UIRollNumberTests : IDisposable
         return roller;
     }
 
-    private static string Label(UIRollNumber r) => r.textLabel!.text;
+    private static string Label(UIRollNumber r) => r.textLabel!.Content;
 
     [Fact]
     public void AtSixtyFramesASecondEachFrameCoversATenthOfTheRest()
@@ -183,7 +183,7 @@ public sealed class UIRollNumberTests : IDisposable
     public void TheCustomFormLeavesTheLabelAlone()
     {
         var r = Make(x => x.valueType = VALUE_TYPE.CUSTOMER);
-        r.textLabel!.text = "designer";
+        r.textLabel!.Content = "designer";
 
         r.ForceSetValue(12f);
         _host.Step(3);
@@ -231,7 +231,7 @@ public sealed class UIRollNumberTests : IDisposable
     {
         var r = Make();
         _host.Step();
-        r.textLabel!.text = "hand-set";
+        r.textLabel!.Content = "hand-set";
 
         _host.Step(5);
 

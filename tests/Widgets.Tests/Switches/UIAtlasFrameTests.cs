@@ -39,8 +39,8 @@ public sealed class UIAtlasFrameTests : IDisposable
 
         Assert.Equal(3, frame.index);
         Assert.Equal("lv3", frame.frameName);
-        Assert.Equal("lv3", ImageOf(frame).sprite!.name);
-        Assert.Equal(new Vector2(33, 33), ImageOf(frame).rectTransform!.sizeDelta);
+        Assert.Equal("lv3", ImageOf(frame).Sprite!.Name);
+        Assert.Equal(new Vector2(33, 33), ImageOf(frame).RectTransform!.SizeDelta);
     }
 
     [Theory]
@@ -65,7 +65,7 @@ public sealed class UIAtlasFrameTests : IDisposable
 
         frame.index = 2;
 
-        Assert.Null(ImageOf(frame).sprite);
+        Assert.Null(ImageOf(frame).Sprite);
         Assert.Equal("lv2", frame.frameName);
     }
 
@@ -77,7 +77,7 @@ public sealed class UIAtlasFrameTests : IDisposable
 
         frame.frameName = "lv99";
 
-        Assert.Equal("lv3", ImageOf(frame).sprite!.name);
+        Assert.Equal("lv3", ImageOf(frame).Sprite!.Name);
         Assert.Equal(0, frame.index);
         Assert.Equal("lv99", frame.frameName);
     }
@@ -86,12 +86,12 @@ public sealed class UIAtlasFrameTests : IDisposable
     public void BeforeCreationThePictureChangesButNotTheSize()
     {
         var frame = Make(created: false);
-        ImageOf(frame).rectTransform!.sizeDelta = new Vector2(70, 70);
+        ImageOf(frame).RectTransform!.SizeDelta = new Vector2(70, 70);
 
         frame.frameName = "lv12";
 
-        Assert.Equal("lv12", ImageOf(frame).sprite!.name);
-        Assert.Equal(new Vector2(70, 70), ImageOf(frame).rectTransform!.sizeDelta);
+        Assert.Equal("lv12", ImageOf(frame).Sprite!.Name);
+        Assert.Equal(new Vector2(70, 70), ImageOf(frame).RectTransform!.SizeDelta);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ namespace Pelorin.Widgets.Tests.Switches;
 [Collection("ProcessState")]
 public sealed class UIColorIndexTests : IDisposable
 {
-    private static readonly Color[] Palette = [Color.red, Color.green, Color.blue];
+    private static readonly Color[] Palette = [Color.Red, Color.Green, Color.Blue];
     private readonly HeadlessHost _host = new();
     private readonly SceneObject _root;
     private readonly SceneObject _child;
@@ -40,13 +40,13 @@ public sealed class UIColorIndexTests : IDisposable
     [InlineData(true)]
     public void GraphicsTakeTheColourOfTheIndex(bool forEachChild)
     {
-        var childBefore = _child.GetComponent<Text>()!.color;
+        var childBefore = _child.GetComponent<Text>()!.Color;
         var c = Make(UIColorIndex.TYPE.UIElement, forEachChild);
 
         c.index = 2;
 
-        Assert.Equal(Color.blue, _root.GetComponent<Image>()!.color);
-        Assert.Equal(forEachChild ? Color.blue : childBefore, _child.GetComponent<Text>()!.color);
+        Assert.Equal(Color.Blue, _root.GetComponent<Image>()!.Color);
+        Assert.Equal(forEachChild ? Color.Blue : childBefore, _child.GetComponent<Text>()!.Color);
     }
 
     [Theory]
@@ -54,14 +54,14 @@ public sealed class UIColorIndexTests : IDisposable
     [InlineData(true)]
     public void ShadowsAndOutlinesTakeTheColourOfTheIndex(bool forEachChild)
     {
-        var outlineBefore = _child.GetComponent<Outline>()!.effectColor;
+        var outlineBefore = _child.GetComponent<Outline>()!.EffectColor;
         var c = Make(UIColorIndex.TYPE.Shadow, forEachChild);
 
         c.index = 1;
 
-        Assert.Equal(Color.green, _root.GetComponent<Shadow>()!.effectColor);
-        Assert.Equal(forEachChild ? Color.green : outlineBefore, _child.GetComponent<Outline>()!.effectColor);
-        Assert.Equal(Color.white, _root.GetComponent<Image>()!.color);
+        Assert.Equal(Color.Green, _root.GetComponent<Shadow>()!.EffectColor);
+        Assert.Equal(forEachChild ? Color.Green : outlineBefore, _child.GetComponent<Outline>()!.EffectColor);
+        Assert.Equal(Color.White, _root.GetComponent<Image>()!.Color);
     }
 
     [Fact]
@@ -74,9 +74,9 @@ public sealed class UIColorIndexTests : IDisposable
         c.index = 9;
 
         Assert.Equal(2, c.index);
-        Assert.Equal([Color.blue], sent);
-        Assert.Equal(Color.blue, c.curColor);
-        Assert.Equal(Color.white, _root.GetComponent<Image>()!.color);
+        Assert.Equal([Color.Blue], sent);
+        Assert.Equal(Color.Blue, c.curColor);
+        Assert.Equal(Color.White, _root.GetComponent<Image>()!.Color);
     }
 
     [Theory]
@@ -99,6 +99,6 @@ public sealed class UIColorIndexTests : IDisposable
         c.index = 1;
 
         Assert.Equal(0, c.index);
-        Assert.Equal(Color.white, _root.GetComponent<Image>()!.color);
+        Assert.Equal(Color.White, _root.GetComponent<Image>()!.Color);
     }
 }

@@ -38,7 +38,7 @@ public sealed class UIFrameIndexTests : IDisposable
         frame.index = written;
 
         Assert.Equal(stored, frame.index);
-        Assert.Equal(shown, ImageOf(frame).sprite!.name);
+        Assert.Equal(shown, ImageOf(frame).Sprite!.Name);
     }
 
     [Fact]
@@ -48,19 +48,19 @@ public sealed class UIFrameIndexTests : IDisposable
 
         frame.index = 2;
 
-        Assert.Equal(new Vector2(30, 31), ImageOf(frame).rectTransform!.sizeDelta);
+        Assert.Equal(new Vector2(30, 31), ImageOf(frame).RectTransform!.SizeDelta);
     }
 
     [Fact]
     public void ALockedSizeKeepsTheImageSize()
     {
         var frame = Make(lockedSize: true);
-        ImageOf(frame).rectTransform!.sizeDelta = new Vector2(64, 64);
+        ImageOf(frame).RectTransform!.SizeDelta = new Vector2(64, 64);
 
         frame.index = 2;
 
-        Assert.Equal("chosen", ImageOf(frame).sprite!.name);
-        Assert.Equal(new Vector2(64, 64), ImageOf(frame).rectTransform!.sizeDelta);
+        Assert.Equal("chosen", ImageOf(frame).Sprite!.Name);
+        Assert.Equal(new Vector2(64, 64), ImageOf(frame).RectTransform!.SizeDelta);
     }
 
     [Fact]
@@ -72,19 +72,19 @@ public sealed class UIFrameIndexTests : IDisposable
         frame.index = 1;
 
         Assert.Equal(1, frame.index);
-        Assert.Equal("off", ImageOf(frame).sprite!.name);
+        Assert.Equal("off", ImageOf(frame).Sprite!.Name);
     }
 
     [Fact]
     public void AnEmptyTableChangesNothing()
     {
         var frame = Make([]);
-        ImageOf(frame).sprite = _sprites[1];
+        ImageOf(frame).Sprite = _sprites[1];
 
         frame.index = 3;
 
         Assert.Equal(0, frame.index);
-        Assert.Equal("on", ImageOf(frame).sprite!.name);
+        Assert.Equal("on", ImageOf(frame).Sprite!.Name);
     }
 
     [Fact]
@@ -96,7 +96,7 @@ public sealed class UIFrameIndexTests : IDisposable
 
         frame.index = 1;
 
-        Assert.Equal("on", other.sprite!.name);
-        Assert.Null(ImageOf(frame).sprite);
+        Assert.Equal("on", other.Sprite!.Name);
+        Assert.Null(ImageOf(frame).Sprite);
     }
 }

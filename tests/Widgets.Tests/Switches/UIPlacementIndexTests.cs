@@ -27,7 +27,7 @@ public sealed class UIPlacementIndexTests : IDisposable
         p.index = written;
 
         Assert.Equal(stored, p.index);
-        Assert.Equal(pivots[stored], ((RectTransform)obj.Transform).pivot);
+        Assert.Equal(pivots[stored], ((RectTransform)obj.Transform).Pivot);
         Assert.Equal(pivots[stored], p.GetPivot(written));
         Assert.Same(obj.Transform, p.rect);
     }

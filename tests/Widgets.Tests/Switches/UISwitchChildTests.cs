@@ -69,14 +69,14 @@ public sealed class UISwitchChildTests : IDisposable
             frame.targetImage = new SceneObject("img", child, new RectTransform()).AddComponent<Image>();
         }
         foreach (var child in colours.SceneObject.Children)
-            child.AddComponent<UIColorIndex>().colors = [Color.black, Color.white];
+            child.AddComponent<UIColorIndex>().colors = [Color.Black, Color.White];
         new SceneObject("bare", colours.SceneObject);
 
         frames.index = 1;
         colours.index = 2;
 
         Assert.Equal([0, 1, 0], frames.SceneObject.Children.Select(c => c.GetComponent<UIFrameIndex>()!.index));
-        Assert.Equal(["off", "on", "off"], frames.SceneObject.Children.Select(c => c.GetComponent<UIFrameIndex>()!.targetImage!.sprite!.name));
+        Assert.Equal(["off", "on", "off"], frames.SceneObject.Children.Select(c => c.GetComponent<UIFrameIndex>()!.targetImage!.Sprite!.Name));
         Assert.Equal([1, 1, 0], colours.SceneObject.Children.Take(3).Select(c => c.GetComponent<UIColorIndex>()!.index));
         Assert.All(frames.SceneObject.Children.Concat(colours.SceneObject.Children), c => Assert.True(c.ActiveSelf));
     }

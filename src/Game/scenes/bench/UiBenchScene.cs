@@ -30,28 +30,28 @@ public static class UiBenchScene
         {
             var obj = UiObject.Create("Image" + i, root);
             var rt = obj.Rect();
-            rt.anchorMin = rt.anchorMax = Vector2.Zero;
+            rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
             var centre = new Vector2(24 + i % 15 * 48, 24 + i / 15 * 64);
-            rt.sizeDelta = new Vector2(44, 44);
-            rt.anchoredPosition = centre;
+            rt.SizeDelta = new Vector2(44, 44);
+            rt.AnchoredPosition = centre;
             var image = obj.AddComponent<Image>();
-            image.sprite = atlas?.GetSprite((i % 34).ToString(CultureInfo.InvariantCulture));
-            pieces.Add(new Piece(centre, rt.sizeDelta, image.sprite, null, 0));
+            image.Sprite = atlas?.GetSprite((i % 34).ToString(CultureInfo.InvariantCulture));
+            pieces.Add(new Piece(centre, rt.SizeDelta, image.Sprite, null, 0));
         }
         for (var i = 0; i < Texts; i++)
         {
             var obj = UiObject.Create("Text" + i, root);
             var rt = obj.Rect();
-            rt.anchorMin = rt.anchorMax = Vector2.Zero;
+            rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
             var centre = new Vector2(90 + i % 4 * 180, 40 + i / 4 * 50);
-            rt.sizeDelta = new Vector2(176, 40);
-            rt.anchoredPosition = centre;
+            rt.SizeDelta = new Vector2(176, 40);
+            rt.AnchoredPosition = centre;
             var text = obj.AddComponent<Text>();
-            text.text = $"金币 {i * 137 % 10000,5} LV";
-            text.fontSize = 24;
-            text.color = Color.white;
-            text.alignment = TextAnchor.MiddleCenter;
-            pieces.Add(new Piece(centre, rt.sizeDelta, null, text.text, text.fontSize));
+            text.Content = $"金币 {i * 137 % 10000,5} LV";
+            text.FontSize = 24;
+            text.Color = Color.White;
+            text.Alignment = TextAnchor.MiddleCenter;
+            pieces.Add(new Piece(centre, rt.SizeDelta, null, text.Content, text.FontSize));
         }
         return pieces;
     }

@@ -16,24 +16,24 @@ public static class ControlsPage
         var count = 0;
         var counter = UiKit.Button("Counter", page, 30, 50, 300, 100, "点我 0");
         var counterLabel = counter.SceneObject.GetComponentInChildren<Text>()!;
-        counter.onClick.AddListener(() => counterLabel.text = $"点我 {++count}");
+        counter.OnClick.AddListener(() => counterLabel.Content = $"点我 {++count}");
         var blue = 0;
         var secondary = UiKit.Button("Secondary", page, 350, 50, 170, 100, "蓝 0", "buttonSecondary", UiKit.Sky);
         var secondaryLabel = secondary.SceneObject.GetComponentInChildren<Text>()!;
-        secondary.onClick.AddListener(() => secondaryLabel.text = $"蓝 {++blue}");
-        UiKit.Button("Disabled", page, 540, 50, 150, 100, "禁用", "buttonDisabled", UiKit.Coral).interactable = false;
+        secondary.OnClick.AddListener(() => secondaryLabel.Content = $"蓝 {++blue}");
+        UiKit.Button("Disabled", page, 540, 50, 150, 100, "禁用", "buttonDisabled", UiKit.Coral).Interactable = false;
 
         Caption(page, 170, "输入框：点击后输入，回车结束");
-        var fieldImage = UiKit.Picture("Field", page, 30, 205, 480, 80, "panelInner", UiKit.Cream, Image.Type.Sliced);
+        var fieldImage = UiKit.Picture("Field", page, 30, 205, 480, 80, "panelInner", UiKit.Cream, Image.ImageType.Sliced);
         var field = fieldImage.SceneObject.AddComponent<InputField>();
         var fieldText = UiKit.Label("Text", fieldImage.SceneObject, 20, 0, 440, 80, "", 30, UiKit.DarkBrown, TextAnchor.MiddleLeft);
-        fieldText.horizontalOverflow = HorizontalWrapMode.Overflow;
+        fieldText.HorizontalOverflow = HorizontalWrapMode.Overflow;
         var placeholder = UiKit.Label("Placeholder", fieldImage.SceneObject, 20, 0, 440, 80, "输入昵称…", 30, new Color(0.29f, 0.17f, 0.04f, 0.45f), TextAnchor.MiddleLeft);
-        field.textComponent = fieldText;
-        field.placeholder = placeholder;
-        field.characterLimit = 16;
+        field.TextComponent = fieldText;
+        field.Placeholder = placeholder;
+        field.CharacterLimit = 16;
         var echo = UiKit.OutlinedLabel("Echo", page, 530, 205, 170, 80, "", 24, TextAnchor.MiddleLeft);
-        field.onEndEdit.AddListener(t => echo.text = t.Length == 0 ? "（空）" : "好，" + t);
+        field.OnEndEdit.AddListener(t => echo.Content = t.Length == 0 ? "（空）" : "好，" + t);
 
         Caption(page, 305, "滚动列表：拖动、惯性、弹性边界");
         BuildList(page);
@@ -49,8 +49,8 @@ public static class ControlsPage
         UiKit.OutlinedLabel("Outlined", page, 30, 1100, 320, 60, "描边 Outline", 36);
         var shadowed = UiKit.Label("Shadowed", page, 370, 1100, 320, 60, "阴影 Shadow", 36, UiKit.Gold);
         var shadow = shadowed.SceneObject.AddComponent<Shadow>();
-        shadow.effectDistance = new Vector2(3, -3);
-        shadow.effectColor = new Color(0, 0, 0, 0.6f);
+        shadow.EffectDistance = new Vector2(3, -3);
+        shadow.EffectColor = new Color(0, 0, 0, 0.6f);
     }
 
     private static void Caption(SceneObject page, float y, string text) =>
@@ -58,46 +58,46 @@ public static class ControlsPage
 
     private static void BuildList(SceneObject page)
     {
-        var view = UiKit.Picture("List", page, 30, 340, 660, 520, "windowPanel", UiKit.Cream, Image.Type.Sliced);
+        var view = UiKit.Picture("List", page, 30, 340, 660, 520, "windowPanel", UiKit.Cream, Image.ImageType.Sliced);
         var viewport = UiKit.Fill("Viewport", view.SceneObject);
-        viewport.Rect().offsetMin = new Vector2(16, 20);
-        viewport.Rect().offsetMax = new Vector2(-16, -20);
+        viewport.Rect().OffsetMin = new Vector2(16, 20);
+        viewport.Rect().OffsetMax = new Vector2(-16, -20);
         var scroll = view.SceneObject.AddComponent<ScrollView>();
-        scroll.viewport = viewport.Rect();
-        scroll.horizontal = false;
+        scroll.Viewport = viewport.Rect();
+        scroll.Horizontal = false;
         const int rows = 30;
         const float rowHeight = 96;
         var content = UiObject.Create("Content", viewport);
         var rt = content.Rect();
-        rt.anchorMin = new Vector2(0, 1);
-        rt.anchorMax = new Vector2(1, 1);
-        rt.pivot = new Vector2(0.5f, 1);
-        rt.sizeDelta = new Vector2(0, rows * rowHeight);
-        rt.anchoredPosition = Vector2.Zero;
-        scroll.content = rt;
+        rt.AnchorMin = new Vector2(0, 1);
+        rt.AnchorMax = new Vector2(1, 1);
+        rt.Pivot = new Vector2(0.5f, 1);
+        rt.SizeDelta = new Vector2(0, rows * rowHeight);
+        rt.AnchoredPosition = Vector2.Zero;
+        scroll.Content = rt;
         var fish = UiKit.FishIcons;
         for (var i = 0; i < rows; i++)
         {
-            var row = UiKit.Picture("Row" + i, content, 8, i * rowHeight + 6, 612, rowHeight - 12, "panelInner", UiKit.Cream, Image.Type.Sliced);
-            row.SceneObject.Rect().anchorMax = new Vector2(0, 1);
+            var row = UiKit.Picture("Row" + i, content, 8, i * rowHeight + 6, 612, rowHeight - 12, "panelInner", UiKit.Cream, Image.ImageType.Sliced);
+            row.SceneObject.Rect().AnchorMax = new Vector2(0, 1);
             var icon = UiKit.Picture("Icon", row.SceneObject, 10, 4, 76, 76, null, UiKit.Sky);
-            icon.sprite = fish?.GetSprite((i % 34).ToString(CultureInfo.InvariantCulture));
-            if (icon.sprite is not null)
-                icon.color = Color.white;
-            icon.preserveAspect = true;
-            icon.raycastTarget = false;
+            icon.Sprite = fish?.GetSprite((i % 34).ToString(CultureInfo.InvariantCulture));
+            if (icon.Sprite is not null)
+                icon.Color = Color.White;
+            icon.PreserveAspect = true;
+            icon.RaycastTarget = false;
             UiKit.Label("Name", row.SceneObject, 100, 0, 300, 84, $"第 {i + 1} 行  LV.{i % 34 + 1}", 28, UiKit.DarkBrown, TextAnchor.MiddleLeft);
             var buy = UiKit.Button("Buy", row.SceneObject, 440, 10, 160, 64, "购买", fontSize: 26);
             var price = (i + 1) * 150;
-            buy.onClick.AddListener(() => Platform.Diagnostics.Log.Info($"bought row {price}"));
+            buy.OnClick.AddListener(() => Platform.Diagnostics.Log.Info($"bought row {price}"));
         }
     }
 
     private static GroupAlpha Group(SceneObject page, float x, float alpha, string label)
     {
-        var panel = UiKit.Picture("Group", page, x, 915, 150, 130, "windowPanel", UiKit.Cream, Image.Type.Sliced);
+        var panel = UiKit.Picture("Group", page, x, 915, 150, 130, "windowPanel", UiKit.Cream, Image.ImageType.Sliced);
         var group = panel.SceneObject.AddComponent<GroupAlpha>();
-        group.alpha = alpha;
+        group.Alpha = alpha;
         UiKit.Picture("Coin", panel.SceneObject, 45, 14, 60, 60, "coin", UiKit.Gold);
         UiKit.Label("Label", panel.SceneObject, 0, 76, 150, 44, label, 24, UiKit.DarkBrown);
         return group;
@@ -110,6 +110,6 @@ public sealed class GalleryPulse : Component
     protected override void OnFrame()
     {
         if (GetComponent<GroupAlpha>() is { } group)
-            group.alpha = 0.55f + 0.45f * MathF.Cos((float)Platform.Time.Clock.UnscaledTime * 2.5f);
+            group.Alpha = 0.55f + 0.45f * MathF.Cos((float)Platform.Time.Clock.UnscaledTime * 2.5f);
     }
 }

@@ -22,9 +22,9 @@ public static class FiguresPage
     {
         var tank = UiKit.Box("Tank", page, 10, 10, 700, 1150);
         var water = tank.AddComponent<Image>();
-        water.sprite = AssetLibrary.Load<Sprite>("sprites/bg/aquarium");
-        water.color = water.sprite is null ? UiKit.Turquoise : Color.white;
-        water.raycastTarget = false;
+        water.Sprite = AssetLibrary.Load<Sprite>("sprites/bg/aquarium");
+        water.Color = water.Sprite is null ? UiKit.Turquoise : Color.White;
+        water.RaycastTarget = false;
         UiKit.OutlinedLabel("Caption", tank, 20, 8, 660, 40, "34 个等级的游动小鱼（run 动画）", 26);
 
         for (var level = 1; level <= Levels; level++)

@@ -27,12 +27,12 @@ public sealed class GalleryPages : Component
         var page = GalleryScene.Pages[index];
         page.Build(pageArea);
         if (title is not null)
-            title.text = $"{index + 1}/{GalleryScene.Pages.Count}  {page.Title}";
+            title.Content = $"{index + 1}/{GalleryScene.Pages.Count}  {page.Title}";
     }
 
     protected override void OnFrame()
     {
-        if (PointerEventSystem.Current is not { } events || events.selected is not null)
+        if (PointerEventSystem.Current is not { } events || events.Selected is not null)
             return;
         foreach (var c in events.Input.TypedText)
             if (c is >= '1' and <= '9' && c - '1' < GalleryScene.Pages.Count)

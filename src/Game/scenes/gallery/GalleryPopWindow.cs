@@ -33,9 +33,9 @@ public sealed class GalleryPopWindow : Component
             _ => 0.3f,
         };
         if (title is not null)
-            title.text = name;
+            title.Content = name;
         if (body is not null)
-            body.text = $"弹出动作：{state}\n{pop.speedPopIn:0.0} 秒进，停 {pop.delayEndTime:0.0} 秒，{pop.speedPopOut:0.0} 秒出";
+            body.Content = $"弹出动作：{state}\n{pop.speedPopIn:0.0} 秒进，停 {pop.delayEndTime:0.0} 秒，{pop.speedPopOut:0.0} 秒出";
         pop.PopStart(null);
     }
 
@@ -47,14 +47,14 @@ public sealed class GalleryPopWindow : Component
         var window = SceneObject.CreateDetached("GalleryPopWindow", new RectTransform());
         window.Rect().Stretch();
         var dark = UiKit.Fill("dark", window).AddComponent<Image>();
-        dark.sprite = UiKit.UiSprite("white");
-        dark.color = new Color(0f, 0f, 0f, 0.6f);
+        dark.Sprite = UiKit.UiSprite("white");
+        dark.Color = new Color(0f, 0f, 0f, 0.6f);
 
         var panel = UiObject.Create("panel", window, new Vector2(0f, 40f), new Vector2(540f, 500f));
-        UiKit.Picture(panel, "windowPanel", UiKit.Cream, Image.Type.Sliced);
-        UiKit.Picture("rays", panel, 150, 90, 240, 240, "rays", UiKit.Gold).raycastTarget = false;
-        UiKit.Picture("koi", panel, 205, 145, 130, 130, "luckyKoi", UiKit.Coral).raycastTarget = false;
-        var ribbon = UiKit.Picture("ribbon", panel, 90, -38, 360, 100, "titleRibbon", UiKit.Gold, Image.Type.Sliced);
+        UiKit.Picture(panel, "windowPanel", UiKit.Cream, Image.ImageType.Sliced);
+        UiKit.Picture("rays", panel, 150, 90, 240, 240, "rays", UiKit.Gold).RaycastTarget = false;
+        UiKit.Picture("koi", panel, 205, 145, 130, 130, "luckyKoi", UiKit.Coral).RaycastTarget = false;
+        var ribbon = UiKit.Picture("ribbon", panel, 90, -38, 360, 100, "titleRibbon", UiKit.Gold, Image.ImageType.Sliced);
         var title = UiKit.OutlinedLabel("title", ribbon.SceneObject, 40, 10, 280, 70, "", 34);
         var body = UiKit.Label("body", panel, 30, 300, 480, 90, "", 26, UiKit.DarkBrown);
         var ok = UiKit.Button("ok", panel, 170, 395, 200, 80, "好的");
@@ -69,8 +69,8 @@ public sealed class GalleryPopWindow : Component
         component.pop = pop;
         component.title = title;
         component.body = body;
-        ok.onClick.AddPersistent(component, nameof(Close));
-        close.onClick.AddPersistent(component, nameof(Close));
+        ok.OnClick.AddPersistent(component, nameof(Close));
+        close.OnClick.AddPersistent(component, nameof(Close));
         AssetLibrary.RegisterTemplate(TemplatePath, window);
         return window;
     }

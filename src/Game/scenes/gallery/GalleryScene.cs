@@ -31,15 +31,15 @@ public static class GalleryScene
         var canvas = UiObject.CreateCanvas("GalleryCanvas");
         var root = canvas.SceneObject;
         var background = UiKit.Fill("Background", root).AddComponent<Image>();
-        background.sprite = Platform.Resources.AssetLibrary.Load<Sprite>("sprites/bg/gameBg");
-        background.color = background.sprite is null ? UiKit.DeepBlue : Color.white;
-        background.raycastTarget = false;
+        background.Sprite = Platform.Resources.AssetLibrary.Load<Sprite>("sprites/bg/gameBg");
+        background.Color = background.Sprite is null ? UiKit.DeepBlue : Color.White;
+        background.RaycastTarget = false;
 
         var pageArea = UiKit.Fill("Page", root);
-        pageArea.Rect().offsetMax = new System.Numerics.Vector2(0, -HeaderHeight);
+        pageArea.Rect().OffsetMax = new System.Numerics.Vector2(0, -HeaderHeight);
 
         var header = UiKit.Box("Header", root, 0, 0, 720, HeaderHeight);
-        UiKit.Picture(header, "tipsCapsule", new Color(0.03f, 0.1f, 0.25f, 0.85f), Image.Type.Sliced).raycastTarget = true;
+        UiKit.Picture(header, "tipsCapsule", new Color(0.03f, 0.1f, 0.25f, 0.85f), Image.ImageType.Sliced).RaycastTarget = true;
         var title = UiKit.OutlinedLabel("Title", header, 110, 10, 500, 90, "", 34);
         var previous = UiKit.Button("Previous", header, 14, 15, 90, 80, "◀", "buttonSecondary", UiKit.Sky, 34);
         var next = UiKit.Button("Next", header, 616, 15, 90, 80, "▶", "buttonSecondary", UiKit.Sky, 34);
@@ -47,8 +47,8 @@ public static class GalleryScene
         var gallery = root.AddComponent<GalleryPages>();
         gallery.pageArea = pageArea;
         gallery.title = title;
-        previous.onClick.AddListener(gallery.Previous);
-        next.onClick.AddListener(gallery.Next);
+        previous.OnClick.AddListener(gallery.Previous);
+        next.OnClick.AddListener(gallery.Next);
         gallery.Show(0);
     }
 }

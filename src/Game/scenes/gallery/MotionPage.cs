@@ -41,10 +41,10 @@ public static class MotionPage
             var x = 10f + column * 355f;
             var y = 44f + i % 16 * rowHeight;
             UiKit.Label("Ease_" + eases[i], page, x, y, 130, rowHeight, eases[i].ToString(), 15, UiKit.Cream, TextAnchor.MiddleRight);
-            UiKit.Picture("Lane", page, x + 138, y + 11, 204, 4, "white", Color.white).color = new Color(1, 1, 1, 0.25f);
+            UiKit.Picture("Lane", page, x + 138, y + 11, 204, 4, "white", Color.White).Color = new Color(1, 1, 1, 0.25f);
             var dot = UiKit.Picture("Dot", page, x + 136, y + 4, 18, 18, "coin", UiKit.Gold);
             var rt = dot.SceneObject.Rect();
-            var start = rt.anchoredPosition.X;
+            var start = rt.AnchoredPosition.X;
             Tweening.Sequence()
                 .Append(rt.AnchorPosX(start + 190f, 1.4f).SetEase(eases[i]))
                 .AppendInterval(0.6f)
@@ -60,16 +60,16 @@ public static class MotionPage
         var jumper = Icon(page, icons, "3", 60, top + 36);
         var puncher = Icon(page, icons, "9", 315, top + 36);
         var chest = UiKit.Picture("Chest", page, 550, top + 40, 100, 86, "chestClosed", UiKit.Brown);
-        var jumpStart = jumper.Rect().anchoredPosition;
+        var jumpStart = jumper.Rect().AnchoredPosition;
 
         void Jump() => jumper.Rect().JumpAnchorPos(jumpStart + new Vector2(120, 0), 45f, 2, 0.9f).SetEase(Ease.Linear)
             .OnComplete(() => jumper.Rect().JumpAnchorPos(jumpStart, 30f, 1, 0.5f).SetEase(Ease.Linear));
         void Punch() => puncher.Transform.PunchScale(new Vector3(0.3f, 0.3f, 0), 0.5f, 10, 1f);
         void Shake() => chest.SceneObject.Rect().ShakeAnchorPos(0.7f, new Vector2(10, 10), 40, 90f, false, true);
 
-        UiKit.Button("JumpButton", page, 40, top + 130, 200, 50, "跳 2 下", "buttonSecondary", UiKit.Sky, 24).onClick.AddListener(Jump);
-        UiKit.Button("PunchButton", page, 280, top + 130, 160, 50, "冲击", "buttonSecondary", UiKit.Sky, 24).onClick.AddListener(Punch);
-        UiKit.Button("ShakeButton", page, 500, top + 130, 190, 50, "抖动宝箱", "buttonSecondary", UiKit.Sky, 24).onClick.AddListener(Shake);
+        UiKit.Button("JumpButton", page, 40, top + 130, 200, 50, "跳 2 下", "buttonSecondary", UiKit.Sky, 24).OnClick.AddListener(Jump);
+        UiKit.Button("PunchButton", page, 280, top + 130, 160, 50, "冲击", "buttonSecondary", UiKit.Sky, 24).OnClick.AddListener(Punch);
+        UiKit.Button("ShakeButton", page, 500, top + 130, 190, 50, "抖动宝箱", "buttonSecondary", UiKit.Sky, 24).OnClick.AddListener(Shake);
         Tweening.Sequence()
             .AppendCallback(Jump).AppendInterval(1.6f)
             .AppendCallback(Punch).AppendInterval(1f)
@@ -81,9 +81,9 @@ public static class MotionPage
     private static SceneObject Icon(SceneObject page, SpriteAtlas? icons, string level, float x, float y)
     {
         var image = UiKit.Picture("Fish" + level, page, x, y, 90, 90, null, UiKit.Coral);
-        image.sprite = icons?.GetSprite(level);
-        image.color = image.sprite is null ? UiKit.Coral : Color.white;
-        image.preserveAspect = true;
+        image.Sprite = icons?.GetSprite(level);
+        image.Color = image.Sprite is null ? UiKit.Coral : Color.White;
+        image.PreserveAspect = true;
         return image.SceneObject;
     }
 
@@ -92,25 +92,25 @@ public static class MotionPage
         Caption(page, top, "路径一圈：鱼游过终点线时闪一下");
         var tank = UiKit.Box("Tank", page, 10, top + 36, 700, 300);
         var water = UiKit.Picture(tank, null, new Color(0.1f, 0.45f, 0.75f, 1f));
-        water.sprite = AssetLibrary.Load<Sprite>("sprites/bg/aquarium");
-        water.color = water.sprite is null ? new Color(0.1f, 0.45f, 0.75f, 1f) : Color.white;
-        water.raycastTarget = false;
+        water.Sprite = AssetLibrary.Load<Sprite>("sprites/bg/aquarium");
+        water.Color = water.Sprite is null ? new Color(0.1f, 0.45f, 0.75f, 1f) : Color.White;
+        water.RaycastTarget = false;
 
         var points = new Vector3[] { new(-280, 0, 0), new(-150, 95, 0), new(120, 105, 0), new(290, 10, 0), new(140, -100, 0), new(-160, -95, 0) };
         var path = new TweenPath(points, closed: true);
         for (var i = 0; i < 48; i++)
         {
             var p = path.Evaluate(i / 48f);
-            var mark = UiKit.Picture("PathDot", tank, 350 + p.X - 3, 150 - p.Y - 3, 6, 6, "white", Color.white);
-            mark.color = new Color(1, 1, 1, 0.45f);
-            mark.raycastTarget = false;
+            var mark = UiKit.Picture("PathDot", tank, 350 + p.X - 3, 150 - p.Y - 3, 6, 6, "white", Color.White);
+            mark.Color = new Color(1, 1, 1, 0.45f);
+            mark.RaycastTarget = false;
         }
 
-        var finish = UiKit.Picture("Finish", tank, 350 + 270, 150 - 80, 40, 160, "white", Color.white);
-        finish.color = new Color(1f, 0.85f, 0.2f, 0.35f);
-        finish.raycastTarget = false;
+        var finish = UiKit.Picture("Finish", tank, 350 + 270, 150 - 80, 40, 160, "white", Color.White);
+        finish.Color = new Color(1f, 0.85f, 0.2f, 0.35f);
+        finish.RaycastTarget = false;
         finish.SceneObject.Tag = "Finish";
-        finish.SceneObject.AddComponent<BoxCollider2D>().size = new Vector2(40, 160);
+        finish.SceneObject.AddComponent<BoxCollider2D>().Size = new Vector2(40, 160);
         var count = UiKit.OutlinedLabel("Laps", tank, 16, 10, 300, 36, "经过 0 次", 22, TextAnchor.MiddleLeft);
         var flash = finish.SceneObject.AddComponent<FlashOnContact>();
         flash.image = finish;
@@ -118,17 +118,17 @@ public static class MotionPage
 
         var swimmer = new SceneObject("Swimmer", tank);
         var follower = swimmer.AddComponent<PathFollower>();
-        follower.points = points;
-        follower.duration = 6f;
-        follower.orientation = PathOrientation.FlipX;
-        swimmer.AddComponent<CircleCollider2D>().radius = 30f;
+        follower.Points = points;
+        follower.Duration = 6f;
+        follower.Orientation = PathOrientation.FlipX;
+        swimmer.AddComponent<CircleCollider2D>().Radius = 30f;
         swimmer.Tag = "Player";
         AddFigure(swimmer);
 
-        UiKit.Button("Faster", tank, 470, 240, 100, 50, "快", "buttonSecondary", UiKit.Sky, 24).onClick
-            .AddListener(() => follower.duration = Math.Max(2f, follower.duration - 2f));
-        UiKit.Button("Slower", tank, 580, 240, 100, 50, "慢", "buttonSecondary", UiKit.Sky, 24).onClick
-            .AddListener(() => follower.duration = Math.Min(16f, follower.duration + 2f));
+        UiKit.Button("Faster", tank, 470, 240, 100, 50, "快", "buttonSecondary", UiKit.Sky, 24).OnClick
+            .AddListener(() => follower.Duration = Math.Max(2f, follower.Duration - 2f));
+        UiKit.Button("Slower", tank, 580, 240, 100, 50, "慢", "buttonSecondary", UiKit.Sky, 24).OnClick
+            .AddListener(() => follower.Duration = Math.Min(16f, follower.Duration + 2f));
     }
 
     /// <summary>The game's level-6 swimming figure, or a plain fish picture when the figures are missing.</summary>
@@ -147,14 +147,14 @@ public static class MotionPage
             return;
         }
         var picture = UiKit.Picture("Picture", swimmer, -50, -50, 100, 100, null, UiKit.Coral);
-        picture.sprite = UiKit.FishIcons?.GetSprite("5");
+        picture.Sprite = UiKit.FishIcons?.GetSprite("5");
     }
 
     private static void BuildBursts(SceneObject page, float top)
     {
         Caption(page, top, "粒子：点下面任何地方");
-        var area = UiKit.Picture("BurstArea", page, 10, top + 36, 700, 124, "panelInner", new Color(0, 0, 0, 0.3f), Image.Type.Sliced);
-        area.color = new Color(1, 1, 1, 0.35f);
+        var area = UiKit.Picture("BurstArea", page, 10, top + 36, 700, 124, "panelInner", new Color(0, 0, 0, 0.3f), Image.ImageType.Sliced);
+        area.Color = new Color(1, 1, 1, 0.35f);
         area.SceneObject.AddComponent<BurstOnTap>();
     }
 

@@ -23,11 +23,11 @@ public sealed class FlashOnContact : Component
     {
         _count++;
         if (counter is not null)
-            counter.text = $"经过 {_count} 次（{other.Name}）";
+            counter.Content = $"经过 {_count} 次（{other.Name}）";
         if (image is null)
             return;
         Tweening.Kill(image);
-        image.color = new Color(1f, 0.95f, 0.4f, 0.95f);
+        image.Color = new Color(1f, 0.95f, 0.4f, 0.95f);
         image.Fade(0.35f, 0.6f).SetEase(Ease.InQuad);
         image.Transform.LocalScale = Vector3.One;
         image.Transform.PunchScale(new Vector3(0.25f, 0.1f, 0), 0.4f, 8, 0.6f);
@@ -41,7 +41,7 @@ public sealed class BurstOnTap : Component, IPointerClickHandler
 
     private float _idle;
 
-    public void OnPointerClick(PointerEventData eventData) => Burst(eventData.position, 36);
+    public void OnPointerClick(PointerEventData eventData) => Burst(eventData.Position, 36);
 
     protected override void OnFrame()
     {
@@ -50,7 +50,7 @@ public sealed class BurstOnTap : Component, IPointerClickHandler
             return;
         _idle = 0f;
         var r = rt.WorldBounds();
-        Burst(new Vector2(r.x + EngineRandom.Range(0.1f, 0.9f) * r.width, r.y + EngineRandom.Range(0.3f, 0.7f) * r.height), 20);
+        Burst(new Vector2(r.X + EngineRandom.Range(0.1f, 0.9f) * r.Width, r.Y + EngineRandom.Range(0.3f, 0.7f) * r.Height), 20);
     }
 
     private void Burst(Vector2 screen, int count)
@@ -59,20 +59,20 @@ public sealed class BurstOnTap : Component, IPointerClickHandler
         var obj = new SceneObject("Burst", SceneObject);
         obj.Transform.Position = new Vector3(screen, 0f);
         var ps = obj.AddComponent<ParticleSystem>();
-        ps.loop = false;
-        ps.duration = 0.1f;
-        ps.rateOverTime = 0f;
-        ps.bursts.Add(new ParticleBurst(0f, count));
-        ps.startLifetime = ParticleValue.Between(0.6f, 1.1f);
-        ps.startSpeed = ParticleValue.Between(160f, 380f);
-        ps.startSize = ParticleValue.Between(22f, 40f);
-        ps.startRotation = ParticleValue.Between(0f, 360f);
-        ps.gravity = 600f;
-        ps.shape.kind = ParticleShapeKind.Point;
-        ps.colorOverLifetime = true;
-        ps.endColor = new Color(1f, 1f, 1f, 0f);
-        ps.sprite = MotionPage.Particle(Pictures[EngineRandom.Range(0, Pictures.Length)]);
-        ps.startColor = Color.white;
-        ps.stopAction = ParticleStopAction.Destroy;
+        ps.Loop = false;
+        ps.Duration = 0.1f;
+        ps.RateOverTime = 0f;
+        ps.Bursts.Add(new ParticleBurst(0f, count));
+        ps.StartLifetime = ParticleValue.Between(0.6f, 1.1f);
+        ps.StartSpeed = ParticleValue.Between(160f, 380f);
+        ps.StartSize = ParticleValue.Between(22f, 40f);
+        ps.StartRotation = ParticleValue.Between(0f, 360f);
+        ps.Gravity = 600f;
+        ps.Shape.Kind = ParticleShapeKind.Point;
+        ps.ColorOverLifetime = true;
+        ps.EndColor = new Color(1f, 1f, 1f, 0f);
+        ps.Sprite = MotionPage.Particle(Pictures[EngineRandom.Range(0, Pictures.Length)]);
+        ps.StartColor = Color.White;
+        ps.StopAction = ParticleStopAction.Destroy;
     }
 }

@@ -28,26 +28,26 @@ public static class SoundPage
             var clip = AssetLibrary.Load<AudioClip>("audio/se/" + name);
             var label = clip is null ? name + " ?" : $"{name}  {clip.Length.ToString("0.00", CultureInfo.InvariantCulture)} 秒";
             var button = UiKit.Button("Play_" + name, page, 30 + i % 2 * 340, 50 + i / 2 * 112, 320, 96, label, fontSize: 28);
-            button.onClick.AddListener(() => effects.PlayOneShot(clip));
+            button.OnClick.AddListener(() => effects.PlayOneShot(clip));
         }
 
         var length = music.Clip?.Length ?? 0f;
         Caption(page, 640, $"音乐：{Music}（{length.ToString("0", CultureInfo.InvariantCulture)} 秒，重复）");
         var toggle = UiKit.Button("MusicToggle", page, 30, 680, 320, 96, "音乐：关", "buttonSecondary", UiKit.Sky);
         var toggleLabel = toggle.SceneObject.GetComponentInChildren<Text>()!;
-        toggle.onClick.AddListener(() =>
+        toggle.OnClick.AddListener(() =>
         {
             if (music.IsPlaying)
                 music.Stop();
             else
                 music.Play();
-            toggleLabel.text = music.IsPlaying ? "音乐：开" : "音乐：关";
+            toggleLabel.Content = music.IsPlaying ? "音乐：开" : "音乐：关";
         });
-        UiKit.Button("VolumeDown", page, 370, 680, 150, 96, "音量 -", "buttonSecondary", UiKit.Sky).onClick
+        UiKit.Button("VolumeDown", page, 370, 680, 150, 96, "音量 -", "buttonSecondary", UiKit.Sky).OnClick
             .AddListener(() => music.Volume -= 0.2f);
-        UiKit.Button("VolumeUp", page, 540, 680, 150, 96, "音量 +", "buttonSecondary", UiKit.Sky).onClick
+        UiKit.Button("VolumeUp", page, 540, 680, 150, 96, "音量 +", "buttonSecondary", UiKit.Sky).OnClick
             .AddListener(() => music.Volume += 0.2f);
-        UiKit.Button("Pause", page, 30, 790, 320, 96, "暂停 / 继续", "buttonSecondary", UiKit.Sky).onClick
+        UiKit.Button("Pause", page, 30, 790, 320, 96, "暂停 / 继续", "buttonSecondary", UiKit.Sky).OnClick
             .AddListener(() =>
             {
                 if (music.IsPlaying)
@@ -87,6 +87,6 @@ public sealed class SoundPageStatus : Component
         var device = key.IsAudible ? "声音设备：有" : "声音设备：无（只记录，不出声）";
         var time = (key.Item2 / 10f).ToString("0.0", CultureInfo.InvariantCulture);
         var volume = (key.Item3 / 10f).ToString("0.0", CultureInfo.InvariantCulture);
-        text.text = $"{device}\n音乐时间 {time} 秒  音量 {volume}\n正在出声：{key.Count}";
+        text.Content = $"{device}\n音乐时间 {time} 秒  音量 {volume}\n正在出声：{key.Count}";
     }
 }

@@ -35,9 +35,9 @@ public static class UiKit
     {
         var obj = UiObject.Create(name, parent);
         var rt = obj.Rect();
-        rt.anchorMin = rt.anchorMax = new Vector2(0f, 1f);
-        rt.sizeDelta = new Vector2(w, h);
-        rt.anchoredPosition = new Vector2(x + w * 0.5f, -(y + h * 0.5f));
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 1f);
+        rt.SizeDelta = new Vector2(w, h);
+        rt.AnchoredPosition = new Vector2(x + w * 0.5f, -(y + h * 0.5f));
         return obj;
     }
 
@@ -49,26 +49,26 @@ public static class UiKit
         return obj;
     }
 
-    public static Image Picture(SceneObject obj, string? sprite, Color fallback, Image.Type type = Image.Type.Simple)
+    public static Image Picture(SceneObject obj, string? sprite, Color fallback, Image.ImageType type = Image.ImageType.Simple)
     {
         var image = obj.AddComponent<Image>();
-        image.sprite = sprite is null ? null : UiSprite(sprite);
-        image.color = image.sprite is null ? fallback : Color.white;
-        image.type = image.sprite is { HasBorder: true } ? type : Image.Type.Simple;
+        image.Sprite = sprite is null ? null : UiSprite(sprite);
+        image.Color = image.Sprite is null ? fallback : Color.White;
+        image.Type = image.Sprite is { HasBorder: true } ? type : Image.ImageType.Simple;
         return image;
     }
 
-    public static Image Picture(string name, SceneObject parent, float x, float y, float w, float h, string? sprite, Color fallback, Image.Type type = Image.Type.Simple) =>
+    public static Image Picture(string name, SceneObject parent, float x, float y, float w, float h, string? sprite, Color fallback, Image.ImageType type = Image.ImageType.Simple) =>
         Picture(Box(name, parent, x, y, w, h), sprite, fallback, type);
 
     public static Text Label(SceneObject obj, string content, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var text = obj.AddComponent<Text>();
-        text.text = content;
-        text.fontSize = size;
-        text.color = color;
-        text.alignment = alignment;
-        text.raycastTarget = false;
+        text.Content = content;
+        text.FontSize = size;
+        text.Color = color;
+        text.Alignment = alignment;
+        text.RaycastTarget = false;
         return text;
     }
 
@@ -78,21 +78,21 @@ public static class UiKit
     /// <summary>White text with a dark outline, as the game writes over the scene.</summary>
     public static Text OutlinedLabel(string name, SceneObject parent, float x, float y, float w, float h, string content, int size, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
-        var text = Label(name, parent, x, y, w, h, content, size, Color.white, alignment);
+        var text = Label(name, parent, x, y, w, h, content, size, Color.White, alignment);
         var outline = text.SceneObject.AddComponent<Outline>();
-        outline.effectColor = new Color(0.05f, 0.12f, 0.3f, 0.9f);
-        outline.effectDistance = new Vector2(2f, 2f);
+        outline.EffectColor = new Color(0.05f, 0.12f, 0.3f, 0.9f);
+        outline.EffectDistance = new Vector2(2f, 2f);
         return text;
     }
 
     /// <summary>A sliced button with a centred label.</summary>
     public static Button Button(string name, SceneObject parent, float x, float y, float w, float h, string label, string sprite = "buttonPrimary", Color? fallback = null, int fontSize = 30)
     {
-        var image = Picture(name, parent, x, y, w, h, sprite, fallback ?? Gold, Image.Type.Sliced);
+        var image = Picture(name, parent, x, y, w, h, sprite, fallback ?? Gold, Image.ImageType.Sliced);
         var button = image.SceneObject.AddComponent<Button>();
-        var text = Label(Fill("Label", image.SceneObject), label, fontSize, sprite == "buttonPrimary" ? DarkBrown : Color.white);
-        text.SceneObject.Rect().offsetMin = new Vector2(12, 6);
-        text.SceneObject.Rect().offsetMax = new Vector2(-12, 0);
+        var text = Label(Fill("Label", image.SceneObject), label, fontSize, sprite == "buttonPrimary" ? DarkBrown : Color.White);
+        text.SceneObject.Rect().OffsetMin = new Vector2(12, 6);
+        text.SceneObject.Rect().OffsetMax = new Vector2(-12, 0);
         return button;
     }
 }

@@ -29,7 +29,7 @@ public static partial class WindowsPage
         frames.sprites = [UiKit.UiSprite("switchOff"), UiKit.UiSprite("switchOn")];
         frames.lockedSize = true;
         frames.index = read() ? 1 : 0;
-        image.SceneObject.AddComponent<Button>().onClick.AddListener(() =>
+        image.SceneObject.AddComponent<Button>().OnClick.AddListener(() =>
         {
             write(!read());
             frames.index = read() ? 1 : 0;
@@ -44,9 +44,9 @@ public static partial class WindowsPage
         {
             var name = SoundNames[i];
             UiKit.Button("Sound_" + name, page, 20 + i % 4 * 172, 902 + i / 4 * 80, 164, 68, name, fontSize: 26)
-                .onClick.AddListener(() => audio.Play(name, 1f, false));
+                .OnClick.AddListener(() => audio.Play(name, 1f, false));
         }
-        UiKit.Button("Music", page, 364, 982, 164, 68, "音乐 开/停", "buttonSecondary", UiKit.Sky, 26).onClick.AddListener(() =>
+        UiKit.Button("Music", page, 364, 982, 164, 68, "音乐 开/停", "buttonSecondary", UiKit.Sky, 26).OnClick.AddListener(() =>
         {
             if (audio.CurrentMusicName.Length == 0)
                 audio.PlayBGM("bgm0", 1f, true, 0.5f);
@@ -54,7 +54,7 @@ public static partial class WindowsPage
                 audio.StopBGM(true, 0.5f);
         });
         var paused = false;
-        UiKit.Button("Pause", page, 536, 982, 164, 68, "暂停/继续", "buttonSecondary", UiKit.Sky, 26).onClick.AddListener(() =>
+        UiKit.Button("Pause", page, 536, 982, 164, 68, "暂停/继续", "buttonSecondary", UiKit.Sky, 26).OnClick.AddListener(() =>
         {
             paused = !paused;
             if (paused)

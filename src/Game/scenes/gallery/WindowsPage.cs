@@ -28,7 +28,7 @@ public static partial class WindowsPage
         {
             var (state, name) = Motions[i];
             var button = UiKit.Button("Pop_" + state, page, 20 + i % 5 * 138, 48 + i / 5 * 74, 128, 64, name, "buttonSecondary", UiKit.Sky, 26);
-            button.onClick.AddListener(() =>
+            button.OnClick.AddListener(() =>
             {
                 audio.Play("click", 1f, false);
                 windows.OpenWindow<GalleryPopWindow>()?.Init(state, name);

@@ -14,21 +14,21 @@ public static class TitleScene
     {
         var root = UiObject.CreateCanvas("TitleCanvas").SceneObject;
         var background = UiKit.Fill("Background", root).AddComponent<Image>();
-        background.sprite = AssetLibrary.Load<Sprite>("sprites/bg/gameBg");
-        background.color = background.sprite is null ? UiKit.DeepBlue : Color.white;
-        background.raycastTarget = false;
+        background.Sprite = AssetLibrary.Load<Sprite>("sprites/bg/gameBg");
+        background.Color = background.Sprite is null ? UiKit.DeepBlue : Color.White;
+        background.RaycastTarget = false;
 
         var rays = UiKit.Picture("Rays", root, 100, 160, 520, 520, "rays", new Color(1, 1, 1, 0));
-        rays.color = new Color(1, 1, 1, 0.35f);
-        rays.raycastTarget = false;
+        rays.Color = new Color(1, 1, 1, 0.35f);
+        rays.RaycastTarget = false;
 
         var title = UiKit.Label("Name", root, 0, 380, 720, 170, "Pelorin", 132, UiKit.Gold);
         var outline = title.SceneObject.AddComponent<Outline>();
-        outline.effectColor = UiKit.DarkBrown;
-        outline.effectDistance = new Vector2(5, 5);
+        outline.EffectColor = UiKit.DarkBrown;
+        outline.EffectDistance = new Vector2(5, 5);
         var shadow = title.SceneObject.AddComponent<Shadow>();
-        shadow.effectColor = new Color(0, 0, 0, 0.35f);
-        shadow.effectDistance = new Vector2(0, -10);
+        shadow.EffectColor = new Color(0, 0, 0, 0.35f);
+        shadow.EffectDistance = new Vector2(0, -10);
 
         UiKit.OutlinedLabel("Motto", root, 0, 575, 720, 70, "合成小鱼，养满鱼池", 44, TextAnchor.MiddleCenter);
     }

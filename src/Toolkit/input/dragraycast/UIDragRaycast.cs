@@ -34,13 +34,13 @@ public class UIDragRaycast : Component, IBeginDragHandler, IDragHandler, IEndDra
     public void OnDrag(PointerEventData eventData)
     {
         isDragging = true;
-        MoveIcon(eventData.position);
+        MoveIcon(eventData.Position);
     }
 
     public void OnEndDrag(PointerEventData eventData)
     {
         isDragging = false;
-        MoveIcon(eventData.position);
+        MoveIcon(eventData.Position);
         Cast();
         if (EngineObject.IsAlive(mIcon))
             mIcon!.Transform.LocalPosition = Vector3.Zero;
@@ -49,7 +49,7 @@ public class UIDragRaycast : Component, IBeginDragHandler, IDragHandler, IEndDra
     /// <summary>Hands <paramref name="hit"/> to the receiver on the object hit, when it listens to this element.</summary>
     public void OnRaycastHit(RaycastHit hit)
     {
-        var receiver = hit.sceneObject.GetComponent<IDragRaycastReceiver>();
+        var receiver = hit.SceneObject.GetComponent<IDragRaycastReceiver>();
         if (receiver is null)
             return;
         var tag = receiver.GetReceiveTag();
@@ -89,7 +89,7 @@ public class UIDragRaycast : Component, IBeginDragHandler, IDragHandler, IEndDra
     // On a screen canvas world units are screen pixels, so the marker's position is its screen point.
     private void Cast()
     {
-        var camera = Camera.main;
+        var camera = Camera.Main;
         if (camera is null || !EngineObject.IsAlive(mIcon))
             return;
         var p = mIcon!.Transform.Position;
