@@ -23,6 +23,9 @@ public sealed partial class HeadlessHost : IDisposable
         KeyValueStore.Default = Store;
         FrameTime = frameTime;
         World = WorldSetup.CreateWorld(rethrowCallbackErrors: true);
+        // Nothing is shown, so the draw list is built only when a test or benchmark reads it.
+        if (World.GetSystem<Drawing.DrawPass>() is { } pass)
+            pass.OnDemand = true;
     }
 
     public World World { get; }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Drawing;
 using Pelorin.Platform.Services;
+using Pelorin.Platform.Time;
 using Pelorin.Platform.UI;
 
 namespace Pelorin.Platform.Input;
@@ -24,6 +25,7 @@ public sealed partial class PointerEventSystem : IFrameSystem
     private World? _world;
     private bool _down;
     private bool _orderBuilt;
+    private DrawOrder? _builtOrder;
     private SceneObject? _clickTarget;
 
     public InputState Input { get; } = new();
@@ -69,21 +71,30 @@ public sealed partial class PointerEventSystem : IFrameSystem
     /// <summary>The topmost tap-receiving graphic under a screen point, as the pointer would hit it now.</summary>
     public Graphic? Raycast(Vector2 screenPoint)
     {
-        if (!_orderBuilt && (_world ?? (World.HasCurrent ? World.Current : null)) is { } world)
-        {
-            _order.Build(world);
-            _orderBuilt = true;
-        }
-        var items = _order.Items;
+        var items = CurrentOrder().Items;
         for (var i = items.Length - 1; i >= 0; i--)
         {
             ref readonly var item = ref items[i];
-            if (item.Component is not Graphic { RaycastTarget: true } g || !item.State.BlocksRaycasts || g.IsDestroyed)
+            if (item.Component is not Graphic { RaycastTarget: true } g || !item.State.BlocksRaycasts || !g.IsActiveAndEnabled)
                 continue;
             if (item.State.ClipContains(screenPoint) && g.HitTest(screenPoint))
                 return g;
         }
         return null;
+    }
+
+    // The order the draw pass built for the picture on screen serves while the tree has not changed
+    // since; only otherwise (nothing drawn yet, objects added or moved) is one built here.
+    private DrawOrder CurrentOrder()
+    {
+        if (_orderBuilt || (_world ?? (World.HasCurrent ? World.Current : null)) is not { } world)
+            return _builtOrder ?? _order;
+        _orderBuilt = true;
+        if (world.GetSystem<DrawPass>() is { } pass && pass.OrderStructureVersion == world.StructureVersion
+            && pass.OrderFrame >= Clock.FrameCount - 1)
+            return _builtOrder = pass.Order;
+        _order.Build(world);
+        return _builtOrder = _order;
     }
 
     /// <summary>Gives the keyboard to <paramref name="obj"/> (null: to nobody), telling the old and new holders.</summary>
