@@ -27,6 +27,10 @@ public abstract class Control : Component, IPointerDownHandler, IPointerUpHandle
 
     public ColorBlock Colors = new();
 
+    private int _groupsVersion = -1;
+    private int _treeVersion = -1;
+    private bool _groupsAllow = true;
+
     protected bool IsPressed { get; private set; }
 
     protected bool IsHovered { get; private set; }
@@ -61,7 +65,19 @@ public abstract class Control : Component, IPointerDownHandler, IPointerUpHandle
             TargetGraphic.TintColor = Color.White;
     }
 
-    protected internal override void OnLateFrame() => UpdateTint();
+    // Groups above can switch interaction off at any time; walking up to them again is needed only
+    // when a group or the tree changed since the last walk.
+    protected internal override void OnLateFrame()
+    {
+        var tree = SceneObject.World.StructureVersion;
+        if (_groupsVersion != GroupAlpha.InteractionVersion || _treeVersion != tree)
+        {
+            _groupsVersion = GroupAlpha.InteractionVersion;
+            _treeVersion = tree;
+            _groupsAllow = GroupAlpha.AllowsInteraction(SceneObject);
+        }
+        ApplyTint(_interactable && IsActiveAndEnabled && _groupsAllow);
+    }
 
     public virtual void OnPointerDown(PointerEventData eventData)
     {
@@ -87,11 +103,13 @@ public abstract class Control : Component, IPointerDownHandler, IPointerUpHandle
         UpdateTint();
     }
 
-    private void UpdateTint()
+    private void UpdateTint() => ApplyTint(IsInteractable());
+
+    private void ApplyTint(bool interactable)
     {
         if (TargetGraphic is null)
             return;
-        TargetGraphic.TintColor = !IsInteractable() ? Colors.DisabledColor
+        TargetGraphic.TintColor = !interactable ? Colors.DisabledColor
             : IsPressed && IsHovered ? Colors.PressedColor
             : IsPressed || IsHovered ? Colors.HighlightedColor
             : Colors.NormalColor;

@@ -11,11 +11,41 @@ public sealed class GroupAlpha : Component, IAlphaGroup
     /// <summary>When false, the pointer ray passes through every graphic below.</summary>
     public bool BlocksRaycasts = true;
 
+    [SetInScene] private bool _interactable = true;
+    [SetInScene] private bool _ignoreParentGroups;
+
+    /// <summary>Changes whenever any group's interactable switch, parent-group switch or enabled state changes; controls compare it.</summary>
+    public static int InteractionVersion { get; private set; }
+
     /// <summary>When false, the buttons, sliders and fields below ignore the pointer.</summary>
-    public bool Interactable = true;
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            if (_interactable == value)
+                return;
+            _interactable = value;
+            InteractionVersion++;
+        }
+    }
 
     /// <summary>Start afresh here instead of multiplying the groups above.</summary>
-    public bool IgnoreParentGroups;
+    public bool IgnoreParentGroups
+    {
+        get => _ignoreParentGroups;
+        set
+        {
+            if (_ignoreParentGroups == value)
+                return;
+            _ignoreParentGroups = value;
+            InteractionVersion++;
+        }
+    }
+
+    protected internal override void OnEnabled() => InteractionVersion++;
+
+    protected internal override void OnDisabled() => InteractionVersion++;
 
     float IAlphaGroup.GroupAlpha => Math.Clamp(Alpha, 0f, 1f);
 

@@ -1,3 +1,4 @@
+using Pelorin.Platform.Core;
 using System.Numerics;
 using Pelorin.Platform.Drawing;
 using Pelorin.Platform.Input;
@@ -48,6 +49,54 @@ public sealed class ControlTests : UiScene
         Assert.Equal(Color.White, normal);
         Assert.Equal(button.Colors.PressedColor, pressed);
         Assert.Equal(button.Colors.DisabledColor, off);
+    }
+
+    public enum GroupChange { SwitchedOff, GroupAdded, MovedUnder, SwitchedOffThenOn, GroupDisabled }
+
+    [Theory]
+    [InlineData(GroupChange.SwitchedOff, true)]
+    [InlineData(GroupChange.GroupAdded, true)]
+    [InlineData(GroupChange.MovedUnder, true)]
+    [InlineData(GroupChange.SwitchedOffThenOn, false)]
+    [InlineData(GroupChange.GroupDisabled, false)]
+    public void AButtonFollowsTheGroupsAboveItAfterTheyChange(GroupChange change, bool grey)
+    {
+        var panel = Box("panel", 0, 0, 400, 400);
+        var group = panel.AddComponent<GroupAlpha>();
+        var (button, _) = MakeButton();
+        if (change != GroupChange.MovedUnder)
+            button.SceneObject.SetParent(panel, worldPositionStays: false);
+        if (change == GroupChange.GroupAdded)
+            SceneObject.DestroyImmediate(group);
+        Host.Step(2);
+
+        switch (change)
+        {
+            case GroupChange.SwitchedOff:
+            case GroupChange.MovedUnder:
+                group.Interactable = false;
+                Host.Step();
+                Assert.Equal(change == GroupChange.MovedUnder ? Color.White : button.Colors.DisabledColor, Host.DrawList.Vertices[^1].Color);
+                if (change == GroupChange.MovedUnder)
+                    button.SceneObject.SetParent(panel, worldPositionStays: false);
+                break;
+            case GroupChange.GroupAdded:
+                panel.AddComponent<GroupAlpha>().Interactable = false;
+                break;
+            case GroupChange.SwitchedOffThenOn:
+                group.Interactable = false;
+                Host.Step();
+                group.Interactable = true;
+                break;
+            case GroupChange.GroupDisabled:
+                group.Interactable = false;
+                Host.Step();
+                group.Enabled = false;
+                break;
+        }
+        Host.Step();
+
+        Assert.Equal(grey ? button.Colors.DisabledColor : Color.White, Host.DrawList.Vertices[^1].Color);
     }
 
     private Slider MakeSlider(Slider.SlideDirection direction = Slider.SlideDirection.LeftToRight)
