@@ -21,6 +21,9 @@ public partial class Transform
 
     internal void Attach(SceneObject owner) => _owner = owner;
 
+    /// <summary>The object, or null before the transform is attached.</summary>
+    internal SceneObject? Owner => _owner;
+
     public Vector3 LocalPosition
     {
         get => _localPosition;

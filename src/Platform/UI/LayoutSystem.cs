@@ -4,27 +4,23 @@ namespace Pelorin.Platform.UI;
 
 /// <summary>
 /// Resolves rectangle layouts at the layout stage: root canvases follow the viewport, then, only
-/// when some size, anchor, pivot or parent changed since the last pass, every rectangle's local
-/// position is brought in line with its anchored position. A steady frame costs one look per root.
+/// when some size, anchor, pivot or parent changed since the last pass, the local position of every
+/// rectangle below the changed ones is brought in line with its anchored position. A steady frame
+/// costs one look at an empty list.
 /// </summary>
 public sealed class LayoutSystem : IFrameSystem
 {
-    private int _resolved = -1;
+    private static readonly Action<SceneObject> ApplyTree = Apply;
 
     public void RunFrame(World world) => Resolve(world);
 
     public void Resolve(World world)
     {
-        var roots = world.Roots;
         RefreshCanvases(world);
         foreach (var canvas in _canvases)
             if (canvas.Enabled && !canvas.IsDestroyed)
                 canvas.FitScreen();
-        if (_resolved == RectTransform.LayoutGeneration)
-            return;
-        _resolved = RectTransform.LayoutGeneration;
-        for (var i = 0; i < roots.Count; i++)
-            Apply(roots[i]);
+        RectTransform.ApplyChanged(ApplyTree);
     }
 
     // Root canvases are looked for again only when the tree changed, not every frame.

@@ -29,7 +29,45 @@ public sealed partial class RectTransform : Transform
     /// <summary>Changes whenever a size, anchor, pivot or parent of any rectangle changed; caches compare it.</summary>
     public static int LayoutGeneration => _generation;
 
-    internal static void Invalidate() => _generation = unchecked(_generation + 1);
+    // Rectangles whose placement or size changed since the last layout pass; the pass walks only their subtrees.
+    private static readonly List<RectTransform> Changed = [];
+    private bool _changedPending;
+
+    /// <summary>Sizes below this rectangle are stale and its subtree needs placing again.</summary>
+    internal void Invalidate()
+    {
+        _generation = unchecked(_generation + 1);
+        if (_changedPending)
+            return;
+        _changedPending = true;
+        Changed.Add(this);
+    }
+
+    /// <summary>Places again the subtree of every rectangle changed since the last call, each subtree once.</summary>
+    internal static void ApplyChanged(Action<SceneObject> apply)
+    {
+        if (Changed.Count == 0)
+            return;
+        // Changes made while placing wait for the next pass.
+        var count = Changed.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var rt = Changed[i];
+            if (rt.Owner is { IsDestroyed: false } obj && !AncestorPending(rt))
+                apply(obj);
+        }
+        for (var i = 0; i < count; i++)
+            Changed[i]._changedPending = false;
+        Changed.RemoveRange(0, count);
+    }
+
+    private static bool AncestorPending(RectTransform rt)
+    {
+        for (var p = rt.Parent; p is not null; p = p.Parent)
+            if (p is RectTransform { _changedPending: true })
+                return true;
+        return false;
+    }
 
     public Vector2 AnchorMin
     {

@@ -66,6 +66,36 @@ public sealed class RectTransformTests : UiScene
         Near(new Vector2(-5, -5), corner.AnchoredPosition);
     }
 
+    // outer (400 x 200) > middle (stretched, inset 10) > corner (top-right, 10 x 10); "both" resizes outer and middle in one frame.
+    [Theory]
+    [InlineData("outer", 585, 285)]
+    [InlineData("middle", 375, 175)]
+    [InlineData("both", 575, 275)]
+    [InlineData("other", 385, 185)]
+    public void AChangeAtAnyDepthPlacesEveryRectangleBelowIt(string changed, float x, float y)
+    {
+        var outer = Box("outer", 0, 0, 400, 200);
+        var middle = UiObject.Create("middle", outer).Rect();
+        middle.Stretch();
+        middle.SizeDelta = new Vector2(-20, -20);
+        var corner = UiObject.Create("corner", middle.SceneObject).Rect();
+        corner.AnchorMin = corner.AnchorMax = corner.Pivot = Vector2.One;
+        corner.SizeDelta = new Vector2(10, 10);
+        corner.AnchoredPosition = new Vector2(-5, -5);
+        var other = Box("other", 500, 500, 50, 50).Rect();
+        Host.Step();
+
+        if (changed is "outer" or "both")
+            outer.Rect().SizeDelta = new Vector2(600, 300);
+        if (changed is "middle" or "both")
+            middle.SizeDelta = new Vector2(-40, -40);
+        if (changed == "other")
+            other.SizeDelta = new Vector2(80, 80);
+        Host.Step();
+
+        Near(new Vector2(x, y), new Vector2(corner.WorldBounds().XMax, corner.WorldBounds().YMax));
+    }
+
     [Fact]
     public void MovingTheLocalPositionMovesTheAnchoredPosition()
     {
