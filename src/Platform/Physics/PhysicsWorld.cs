@@ -171,8 +171,12 @@ public sealed class PhysicsWorld(World world) : IFrameSystem
     {
         if (self.SceneObject is not { IsDestroyed: false, ActiveInHierarchy: true } owner)
             return;
+        // A copy, as receivers may add or remove components; filled by index, since AddRange of the
+        // view would box it and allocate an enumerator for every contact.
         _receivers.Clear();
-        _receivers.AddRange(owner.Components);
+        var components = owner.Components;
+        for (var i = 0; i < components.Count; i++)
+            _receivers.Add(components[i]);
         foreach (var c in _receivers)
         {
             if (!c.IsActiveAndEnabled)
