@@ -13,6 +13,7 @@ public sealed partial class Figure : IDrawable
         var tint = new Color(Color.R, Color.G, Color.B, Color.A * context.Alpha);
         if (tint.A <= 0.001f)
             return;
+        EnsurePosed();
         var view = WorldView.For(this);
         var world = Transform.LocalToWorldMatrix;
         var regionScale = _skeletonScale / _atlas.Scale;

@@ -19,7 +19,10 @@ public sealed partial class Figure
     public Vector2? GetBonePosition(string boneName)
     {
         var i = _armature?.BoneIndex(boneName) ?? -1;
-        return i < 0 ? null : _boneWorld[i].Translation;
+        if (i < 0)
+            return null;
+        EnsurePosed();
+        return _boneWorld[i].Translation;
     }
 
     /// <summary>The named bone's rotation in the figure's own space, degrees counter-clockwise.</summary>
@@ -28,14 +31,16 @@ public sealed partial class Figure
         var i = _armature?.BoneIndex(boneName) ?? -1;
         if (i < 0)
             return null;
+        EnsurePosed();
         var m = _boneWorld[i];
         return MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
     }
 
-    private void Pose()
+    private void EnsurePosed()
     {
-        if (_armature is null)
+        if (!_poseStale || _armature is null)
             return;
+        _poseStale = false;
         var bones = _armature.Bones;
         for (var i = 0; i < bones.Count; i++)
         {

@@ -53,6 +53,9 @@ public sealed partial class Figure : Component, ISortingOrder
     private int _timesPlayed;
     private bool _playing;
 
+    // Bones are posed when drawn or asked for, not every frame: a frame nobody draws costs only the clock.
+    private bool _poseStale = true;
+
     int ISortingOrder.SortingOrder => SortingOrder;
 
     /// <summary>Only a non-zero order lifts the subtree into a layer of its own; at 0 it draws in scene order.</summary>
@@ -101,7 +104,7 @@ public sealed partial class Figure : Component, ISortingOrder
                 Log.Warning($"Figure '{Name}': region '{slot.Region}' of slot '{slot.Name}' is not in atlas '{_atlasName}'");
         }
         _boneWorld = new Matrix3x2[_armature.Bones.Count];
-        Pose();
+        _poseStale = true;
         return true;
     }
 
@@ -138,7 +141,7 @@ public sealed partial class Figure : Component, ISortingOrder
         _timesPlayed = 0;
         _time = 0f;
         _playing = true;
-        Pose();
+        _poseStale = true;
     }
 
     /// <summary>Stops where it is.</summary>
@@ -152,7 +155,7 @@ public sealed partial class Figure : Component, ISortingOrder
             return;
         _playing = false;
         _time = Math.Clamp(seconds, 0f, _animation.Duration);
-        Pose();
+        _poseStale = true;
     }
 
     /// <summary>Advances the animation; true when it has just played its last repeat.</summary>
@@ -186,7 +189,7 @@ public sealed partial class Figure : Component, ISortingOrder
         }
         if (finished)
             _playing = false;
-        Pose();
+        _poseStale = true;
         return finished;
     }
 
