@@ -6,16 +6,34 @@ namespace Pelorin.Desktop.Backend;
 
 public sealed partial class DrawListRenderer
 {
+    // Large sizes come from the large atlas when it has the character; a character the font lacks shows as '?'.
+    private GlyphAtlas? Pick(in DrawGlyph g, out int codepoint)
+    {
+        codepoint = g.Codepoint;
+        if (g.Size * _scaleY < 0.5f)
+            return null;
+        if (font.Large is { } large && g.Size * _scaleY > LargeGlyphPixels && large.Covers(codepoint))
+            return large;
+        if (font.Main is { } main && !main.Covers(codepoint))
+            codepoint = '?';
+        return font.Main;
+    }
+
+    /// <summary>Rasterises and uploads every glyph the list will draw that no atlas has yet, before drawing starts.</summary>
+    private void PrepareGlyphs(ReadOnlySpan<DrawGlyph> glyphs)
+    {
+        for (var i = 0; i < glyphs.Length; i++)
+            Pick(glyphs[i], out var codepoint)?.Request(codepoint);
+        font.Main?.Commit();
+        font.Large?.Commit();
+    }
+
     private void DrawGlyph(in DrawGlyph g)
     {
         var emPixels = g.Size * _scaleY;
-        if (emPixels < 0.5f)
+        if (Pick(g, out var codepoint) is not { } atlas || !atlas.TryGetGlyph(codepoint, out var glyph))
             return;
-        var atlas = font.Large is { } large && emPixels > LargeGlyphPixels && large.TryGetGlyph(g.Codepoint, out _) ? large : font.Main;
-        if (atlas is null || !atlas.TryGetGlyph(g.Codepoint, out var index) && !atlas.TryGetGlyph('?', out index))
-            return;
-        ref readonly var rec = ref atlas.Recs[index];
-        ref readonly var info = ref atlas.Glyphs[index];
+        var rec = glyph.Rec;
         if (rec.Width <= 0 || rec.Height <= 0)
             return;
 
@@ -23,11 +41,12 @@ public sealed partial class DrawListRenderer
         var scale = emPixels * _raylibSizePerEm / atlas.BaseSize;
         var pad = atlas.Padding;
         var origin = ToWindow(g.Origin);
-        var left = (info.OffsetX - pad) * scale;
-        var top = -emPixels * _ascentEm + (info.OffsetY - pad) * scale;
+        var left = (glyph.OffsetX - pad) * scale;
+        var top = -emPixels * _ascentEm + (glyph.OffsetY - pad) * scale;
         var w = (rec.Width + 2 * pad) * scale;
         var h = (rec.Height + 2 * pad) * scale;
-        float tw = atlas.Texture.Width, th = atlas.Texture.Height;
+        var texture = atlas.PageTexture(glyph.Page);
+        float tw = texture.Width, th = texture.Height;
         var u0 = (rec.X - pad) / tw;
         var v0 = (rec.Y - pad) / th;
         var u1 = (rec.X + rec.Width + pad) / tw;
@@ -49,7 +68,7 @@ public sealed partial class DrawListRenderer
             bl = Vector2.Transform(bl, rot);
             br = Vector2.Transform(br, rot);
         }
-        UseTexture(atlas.Texture.Id);
+        UseTexture(texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
         var passes = g.Bold ? 2 : 1;
         var boldShift = MathF.Max(0.6f, emPixels * 0.035f);

@@ -9,8 +9,8 @@ namespace Pelorin.Desktop.Backend;
 /// <summary>
 /// Draws a frame's draw list into the letterboxed viewport with rlgl: quads of one texture go out in
 /// one batch, clip rectangles become scissor boxes, effect switches set the shader's uniforms, and
-/// glyphs are cut from the font atlases and placed by the platform's own layout. Premultiplied
-/// alpha throughout. Nothing here allocates once the textures are loaded.
+/// glyphs are cut from the font atlases (rasterised before drawing starts when new) and placed by the
+/// platform's own layout. Premultiplied alpha throughout. Nothing here allocates once the textures are loaded.
 /// </summary>
 public sealed partial class DrawListRenderer(TextureCache textures, BundledFont font, EffectShader shader)
 {
@@ -40,6 +40,7 @@ public sealed partial class DrawListRenderer(TextureCache textures, BundledFont 
         _originBottom = viewport.Y + viewport.Height;
         _clipDepth = 0;
 
+        PrepareGlyphs(list.Glyphs);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);

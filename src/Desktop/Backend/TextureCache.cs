@@ -45,15 +45,12 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>Converts an image to premultiplied RGBA, uploads it with mipmaps and frees the image.</summary>
-    public static Texture2D Premultiplied(Image image, bool repeat)
+    public static unsafe Texture2D Premultiplied(Image image, bool repeat)
     {
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         Raylib.ImageAlphaPremultiply(ref image);
-        var texture = Raylib.LoadTextureFromImage(image);
+        var texture = MipChain.Upload(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height, repeat);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return texture;
     }
 
