@@ -15,6 +15,10 @@ public sealed partial class SceneObject
         {
             copy.Transform.SetParent(parent, worldPositionStays);
         }
+        else if (world.IsStaging)
+        {
+            world.Stage(copy);
+        }
         else
         {
             copy.SetAttachedRecursive(true);

@@ -22,7 +22,11 @@ public sealed partial class SceneObject : EngineObject
         _name = name;
         Transform = transform ?? new Transform();
         Transform.Attach(this);
-        if (attach)
+        if (attach && world.IsStaging)
+        {
+            world.Stage(this);
+        }
+        else if (attach)
         {
             world.AddRoot(this);
             IsAttached = true;

@@ -4,8 +4,14 @@ using Pelorin.Platform.Drawing;
 
 namespace Pelorin.Platform.Figures;
 
-public sealed partial class Figure : IDrawable
+public sealed partial class Figure : IDrawable, IUsesDrawResources
 {
+    void IUsesDrawResources.CollectDrawResources(DrawResources into)
+    {
+        foreach (var region in _regions)
+            into.Add(region);
+    }
+
     public void Draw(DrawContext context)
     {
         if (_armature is null || _atlas is null)

@@ -11,8 +11,10 @@ namespace Pelorin.Platform.Particles;
 /// has ended and the last particle died the system has stopped, and its <see cref="StopAction"/> runs.
 /// Units are world units (pixels with no camera); gravity pulls toward -y.
 /// </summary>
-public sealed partial class ParticleSystem : Component, IDrawable, ISortingOrder
+public sealed partial class ParticleSystem : Component, IDrawable, ISortingOrder, IUsesDrawResources
 {
+    void IUsesDrawResources.CollectDrawResources(DrawResources into) => into.Add(Sprite);
+
     public float Duration = 5f;
 
     public bool Loop = true;

@@ -5,8 +5,10 @@ using Pelorin.Platform.Drawing;
 namespace Pelorin.Platform.Rendering;
 
 /// <summary>A flat rectangle of <see cref="Size"/> world units showing its material's main texture (or plain colour without one), with the texture's offset and scale.</summary>
-public sealed class QuadRenderer : Renderer
+public sealed class QuadRenderer : Renderer, IUsesDrawResources
 {
+    void IUsesDrawResources.CollectDrawResources(DrawResources into) => into.Add(CurrentMaterial?.MainTexture);
+
     public Vector2 Size = new(100f, 100f);
 
     /// <summary>0..1 from the bottom-left: where the object's origin sits on the quad.</summary>

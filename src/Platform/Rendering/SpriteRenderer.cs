@@ -5,8 +5,10 @@ using Pelorin.Platform.Drawing;
 namespace Pelorin.Platform.Rendering;
 
 /// <summary>Draws a sprite at its pixel size (one world unit per pixel) around its pivot, tinted by its colour and its material's.</summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, IUsesDrawResources
 {
+    void IUsesDrawResources.CollectDrawResources(DrawResources into) => into.Add(Sprite);
+
     public Sprite? Sprite;
 
     public Color Color = Color.White;

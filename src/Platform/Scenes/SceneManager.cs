@@ -1,16 +1,25 @@
+using System.Collections;
+using System.Diagnostics;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Diagnostics;
+using Pelorin.Platform.Drawing;
 using Pelorin.Platform.Time;
 
 namespace Pelorin.Platform.Scenes;
 
 /// <summary>
 /// Scenes registered by name with a builder. Loading one replaces every root object that is not
-/// kept across scenes; loads happen at the end of the frame that asked for them.
+/// kept across scenes; loads happen at the end of the frame that asked for them. A background load
+/// builds the new scene outside the running one, a few milliseconds of building per frame (a builder
+/// given as steps yields between them), then waits for the pictures and glyphs it will draw to be
+/// uploaded, and only then, once allowed, swaps it in.
 /// </summary>
 public sealed class SceneManager(World world)
 {
-    private readonly Dictionary<string, Action> _builders = [];
+    /// <summary>Building time a background load may take in one frame before it goes on in the next.</summary>
+    public static readonly TimeSpan StepBudget = TimeSpan.FromMilliseconds(4);
+
+    private readonly Dictionary<string, Func<IEnumerator>> _builders = [];
     private readonly List<SceneLoadOperation> _pending = [];
 
     public string? ActiveSceneName { get; private set; }
@@ -18,9 +27,20 @@ public sealed class SceneManager(World world)
     /// <summary>Raised after a scene was built.</summary>
     public event Action<string>? Loaded;
 
-    public void Register(string name, Action builder) => _builders[name] = builder;
+    public void Register(string name, Action builder) => _builders[name] = () => Once(builder);
+
+    /// <summary>Registers a builder in steps: each <c>yield return null</c> lets a background load go on in the next frame.</summary>
+    public void RegisterSteps(string name, Func<IEnumerator> builder) => _builders[name] = builder;
 
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
+
+    public IReadOnlyCollection<string> Names => _builders.Keys;
+
+    private static IEnumerator Once(Action builder)
+    {
+        builder();
+        yield break;
+    }
 
     /// <summary>Loads at the end of this frame.</summary>
     public SceneLoadOperation? Load(string name)
@@ -28,7 +48,6 @@ public sealed class SceneManager(World world)
         var op = LoadInBackground(name);
         if (op is not null)
         {
-            op.Progress = SceneLoadOperation.HeldProgress;
             op.ActivateAtOnce = true;
             op.AllowActivation = true;
         }
@@ -40,14 +59,17 @@ public sealed class SceneManager(World world)
     {
         if (!_builders.TryGetValue(name, out var builder))
         {
-            Log.Error($"Scene '{name}' is not registered (known: {string.Join(", ", _builders.Keys)})");
+            Log.Error(Unknown(name));
             return false;
         }
-        foreach (var root in world.Roots.ToArray())
-            if (!root.KeepsAcrossScenes)
-                SceneObject.DestroyImmediate(root);
+        DestroyScene();
         ActiveSceneName = name;
-        builder();
+        var steps = builder();
+        while (steps.MoveNext())
+        {
+        }
+        // Decoding of what the new scene draws starts now; the first draw waits only for what is left.
+        _ = new DrawPreparation(world.Roots.ToArray());
         Loaded?.Invoke(name);
         return true;
     }
@@ -55,14 +77,23 @@ public sealed class SceneManager(World world)
     /// <summary>Starts a load that reports progress and activates only once allowed, on the frame after that.</summary>
     public SceneLoadOperation? LoadInBackground(string name)
     {
-        if (!_builders.ContainsKey(name))
+        if (!_builders.TryGetValue(name, out var builder))
         {
-            Log.Error($"Scene '{name}' is not registered (known: {string.Join(", ", _builders.Keys)})");
+            Log.Error(Unknown(name));
             return null;
         }
-        var op = new SceneLoadOperation(name);
+        var op = new SceneLoadOperation(name, builder);
         _pending.Add(op);
         return op;
+    }
+
+    private string Unknown(string name) => $"Scene '{name}' is not registered (known: {string.Join(", ", _builders.Keys)})";
+
+    private void DestroyScene()
+    {
+        foreach (var root in world.Roots.ToArray())
+            if (!root.KeepsAcrossScenes)
+                SceneObject.DestroyImmediate(root);
     }
 
     internal void ActivatePending()
@@ -71,64 +102,87 @@ public sealed class SceneManager(World world)
             return;
         foreach (var op in _pending.ToArray())
         {
-            if (op.Progress < SceneLoadOperation.HeldProgress)
+            if (op.ActivateAtOnce)
             {
-                op.Progress = Math.Min(SceneLoadOperation.HeldProgress, op.Progress + 0.3f);
+                _pending.Remove(op);
+                LoadNow(op.SceneName);
+                op.Finish();
                 continue;
             }
+            if (!op.Built)
+            {
+                Build(op);
+                continue;
+            }
+            if (op.Preparation is { IsReady: false } preparation)
+            {
+                op.Progress = 0.5f + 0.4f * preparation.Progress;
+                continue;
+            }
+            op.Progress = SceneLoadOperation.HeldProgress;
             if (!op.AllowActivation)
                 continue;
-            if (!op.ActivateAtOnce && op.AllowedAtFrame < 0)
+            if (op.AllowedAtFrame < 0)
             {
                 op.AllowedAtFrame = Clock.FrameCount;
                 continue;
             }
             _pending.Remove(op);
-            LoadNow(op.SceneName);
-            op.Finish();
+            Activate(op);
         }
     }
-}
 
-public sealed class SceneLoadOperation
-{
-    /// <summary>Where progress stops while activation is held back.</summary>
-    public const float HeldProgress = 0.9f;
-
-    private bool _allow;
-
-    internal SceneLoadOperation(string sceneName) => SceneName = sceneName;
-
-    public string SceneName { get; }
-
-    /// <summary>0 to 0.9 while loading or held, 1 when the scene is active.</summary>
-    public float Progress { get; internal set; }
-
-    public bool IsDone { get; private set; }
-
-    /// <summary>Until set, the load stops at <see cref="HeldProgress"/>.</summary>
-    public bool AllowActivation
+    // Only one background load builds at a time: the staging area holds one scene.
+    private void Build(SceneLoadOperation op)
     {
-        get => _allow;
-        set
+        foreach (var other in _pending)
         {
-            _allow = value;
-            if (!value)
-                AllowedAtFrame = -1;
+            if (ReferenceEquals(other, op))
+                break;
+            if (!other.ActivateAtOnce && !other.Built)
+                return;
         }
+        var clock = Stopwatch.StartNew();
+        world.BeginStaging();
+        try
+        {
+            while (clock.Elapsed < StepBudget)
+            {
+                if (op.Steps.MoveNext())
+                {
+                    op.StepsDone++;
+                    continue;
+                }
+                op.Built = true;
+                op.Roots = [.. world.StagedRoots()];
+                world.StagedRoots().Clear();
+                op.Preparation = new DrawPreparation(op.Roots);
+                break;
+            }
+        }
+        catch (Exception e) when (!world.RethrowCallbackErrors)
+        {
+            Log.Error($"Building scene '{op.SceneName}' failed: {e}");
+            op.Built = true;
+            op.Roots = [.. world.StagedRoots()];
+            world.StagedRoots().Clear();
+        }
+        finally
+        {
+            world.EndStaging();
+        }
+        // Steps have no known count: each one halves what is left of the first half of the bar.
+        op.Progress = op.Built ? 0.5f : 0.5f * (1f - MathF.Pow(0.5f, op.StepsDone + 1));
     }
 
-    internal int AllowedAtFrame { get; set; } = -1;
-
-    /// <summary>Plain loads (not held back) need not wait a frame after being allowed.</summary>
-    internal bool ActivateAtOnce { get; set; }
-
-    public event Action<SceneLoadOperation>? Completed;
-
-    internal void Finish()
+    private void Activate(SceneLoadOperation op)
     {
-        Progress = 1f;
-        IsDone = true;
-        Completed?.Invoke(this);
+        DestroyScene();
+        ActiveSceneName = op.SceneName;
+        foreach (var root in op.Roots)
+            world.Stage(root);
+        world.CommitStaged();
+        Loaded?.Invoke(op.SceneName);
+        op.Finish();
     }
 }

@@ -4,8 +4,10 @@ using Pelorin.Platform.Drawing;
 namespace Pelorin.Platform.UI;
 
 /// <summary>A sprite in the rectangle: whole, nine-sliced by the sprite's border, or partly filled; without a sprite, a plain colour.</summary>
-public sealed partial class Image : Graphic
+public sealed partial class Image : Graphic, IUsesDrawResources
 {
+    void IUsesDrawResources.CollectDrawResources(DrawResources into) => into.Add(Sprite);
+
     public enum ImageType
     {
         Simple,

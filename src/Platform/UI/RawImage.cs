@@ -4,8 +4,10 @@ using Pelorin.Platform.Drawing;
 namespace Pelorin.Platform.UI;
 
 /// <summary>A whole texture in the rectangle, showing the part given by <see cref="UvRect"/> (0..1, y up); parts beyond 0..1 repeat when the texture repeats.</summary>
-public sealed class RawImage : Graphic
+public sealed class RawImage : Graphic, IUsesDrawResources
 {
+    void IUsesDrawResources.CollectDrawResources(DrawResources into) => into.Add(Texture);
+
     public Texture? Texture;
 
     public Rect UvRect = new(0f, 0f, 1f, 1f);

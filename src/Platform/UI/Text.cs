@@ -10,8 +10,10 @@ namespace Pelorin.Platform.UI;
 /// best fit and rich text. The glyph layout is kept until the text, a setting, the rectangle's size or
 /// the font changes; colour changes do not lay it out again.
 /// </summary>
-public sealed partial class Text : Graphic
+public sealed partial class Text : Graphic, IUsesDrawResources
 {
+    void IUsesDrawResources.CollectDrawResources(DrawResources into) => into.AddText(_text);
+
     public static readonly Color DefaultColor = new(0.196f, 0.196f, 0.196f);
 
     [ThreadStatic] private static List<StyledChar>? _scratch;
