@@ -1,5 +1,6 @@
 using Pelorin.Desktop.Backend;
 using Pelorin.Game.Scenes;
+using Pelorin.Platform.Core;
 using Pelorin.Platform.Diagnostics;
 using Pelorin.Platform.Drawing;
 using Pelorin.Platform.Hosting;
@@ -29,28 +30,42 @@ public sealed class DesktopHost(DesktopOptions options)
         KeyValueStore.Default = KeyValueStore.OpenIn(dataDir);
         var world = WorldSetup.CreateWorld(rethrowCallbackErrors: false);
         GameScenes.RegisterAll(world);
+        if (!RaylibWindow.HasDisplay(out var error))
+        {
+            Console.Error.WriteLine(error);
+            return 3;
+        }
 
-        using var window = RaylibWindow.Open(options.Width, options.Height, "Pelorin", out var error);
+        var textures = new TextureCache();
+        var font = BundledFont.Load();
+        var loader = new DesktopDrawLoader(textures, font);
+        DrawResourceLoading.Loader = loader;
+        using var services = DesktopServices.Install(world, options.Login);
+        // Opening the window takes a few hundred milliseconds without touching the world, so the first
+        // scene is built on a worker meanwhile (its pictures decode on more workers); the two meet
+        // before the first frame.
+        var expected = RaylibWindow.ViewportIn(options.Width, options.Height);
+        Screen.SetSize((int)expected.Width, (int)expected.Height);
+        var build = options.BenchUi ? Task.CompletedTask : Task.Run(() => LoadFirstScene(world));
+        var window = RaylibWindow.Open(options.Width, options.Height, "Pelorin", out error);
+        build.GetAwaiter().GetResult();
+        using var windowOwner = window;
         if (window is null)
         {
             Console.Error.WriteLine(error);
             return 3;
         }
-        using var font = BundledFont.Load();
-        using var textures = new TextureCache();
+        // Declared after the window, so they let go of their textures before it closes.
+        using var gpu = new Owned(font, textures);
         using var shader = new EffectShader();
         var renderer = new DrawListRenderer(textures, font, shader);
         if (options.BenchUi)
             return new UiWindowBenchmark(world, window, renderer, font).Run();
-        using var services = DesktopServices.Install(world, options.Login);
 
         var events = world.GetSystem<PointerEventSystem>()!;
         var pass = world.GetSystem<DrawPass>()!;
         var input = new RaylibInput(script);
         SetScreen(window);
-        var scene = options.Scene ?? DefaultScene;
-        if (!world.Scenes.LoadNow(scene))
-            Log.Warning($"Starting without a scene: '{scene}' is not one of the game's scenes");
 
         var frames = 0;
         var screenshotSaved = false;
@@ -63,6 +78,7 @@ public sealed class DesktopHost(DesktopOptions options)
             frames++;
             var last = options.Frames is { } limit && frames >= limit;
 
+            loader.Upload();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             renderer.Draw(pass.List, viewport);
@@ -73,6 +89,7 @@ public sealed class DesktopHost(DesktopOptions options)
                 break;
         }
         world.Quit();
+        DrawResourceLoading.Loader = null;
         KeyValueStore.Default.Flush();
         if (options.Screenshot is not null && !screenshotSaved)
         {
@@ -80,6 +97,22 @@ public sealed class DesktopHost(DesktopOptions options)
             return 4;
         }
         return 0;
+    }
+
+    private void LoadFirstScene(World world)
+    {
+        var scene = options.Scene ?? DefaultScene;
+        if (!world.Scenes.LoadNow(scene))
+            Log.Warning($"Starting without a scene: '{scene}' is not one of the game's scenes");
+    }
+
+    private sealed class Owned(params IDisposable[] items) : IDisposable
+    {
+        public void Dispose()
+        {
+            foreach (var item in items)
+                item.Dispose();
+        }
     }
 
     /// <summary>The game sees the letterboxed viewport as its screen.</summary>

@@ -39,6 +39,10 @@ public sealed unsafe class GlyphAtlas : IDisposable
     private readonly List<int> _requested = [];
     private readonly HashSet<int> _requestedSet = [];
     private readonly HashSet<int> _failed = [];
+    private readonly Queue<int> _ahead = new();
+
+    /// <summary>Glyphs asked for ahead (see <see cref="RequestAhead"/>) rasterised per commit, so a long text list cannot stall one frame.</summary>
+    public const int AheadPerCommit = 24;
 
     public GlyphAtlas(string file, byte[] data, int baseSize, HashSet<int> covered, int pageSize)
     {
@@ -76,16 +80,21 @@ public sealed unsafe class GlyphAtlas : IDisposable
             _requested.Add(codepoint);
     }
 
-    /// <summary>Asks for every character of a text (texts a scene is about to show).</summary>
-    public void Request(string text)
+    /// <summary>Asks for a glyph a scene is about to show; commits take a few of these at a time.</summary>
+    public void RequestAhead(int codepoint)
     {
-        foreach (var rune in text.EnumerateRunes())
-            Request(rune.Value);
+        if (!IsSettled(codepoint))
+            _ahead.Enqueue(codepoint);
     }
+
+    /// <summary>Rasterised, or never will be (the subset lacks it, or rasterising it failed).</summary>
+    public bool IsSettled(int codepoint) => _glyphs.ContainsKey(codepoint) || !_covered.Contains(codepoint) || _failed.Contains(codepoint);
 
     /// <summary>Rasterises what was asked for and uploads the changed pages; nothing to do costs nothing.</summary>
     public void Commit()
     {
+        for (var n = 0; n < AheadPerCommit && _ahead.TryDequeue(out var codepoint); n++)
+            Request(codepoint);
         if (_requested.Count > 0)
             Rasterise();
         foreach (var page in _pages)

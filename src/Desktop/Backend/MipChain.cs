@@ -10,12 +10,8 @@ namespace Pelorin.Desktop.Backend;
 public static unsafe class MipChain
 {
     /// <summary>Uploads premultiplied RGBA pixels with a full chain of levels, filtered trilinearly.</summary>
-    public static Texture2D Upload(ReadOnlySpan<byte> rgba, int width, int height, bool repeat)
-    {
-        var chain = new byte[Size(width, height, out _)];
-        rgba[..(width * height * 4)].CopyTo(chain);
-        return UploadChain(chain, width, height, repeat);
-    }
+    public static Texture2D Upload(ReadOnlySpan<byte> rgba, int width, int height, bool repeat) =>
+        UploadBuilt(Build(rgba, width, height), width, height, repeat);
 
     /// <summary>Bytes of a chain for a picture of this size, and its number of levels.</summary>
     public static int Size(int width, int height, out int levels)
@@ -31,14 +27,36 @@ public static unsafe class MipChain
         }
     }
 
+    /// <summary>A chain with level 0 copied from <paramref name="rgba"/> and every level below made; any thread.</summary>
+    public static byte[] Build(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        var chain = new byte[Size(width, height, out _)];
+        rgba[..(width * height * 4)].CopyTo(chain);
+        FillLevels(chain, width, height);
+        return chain;
+    }
+
+    /// <summary>Makes the levels after level 0 (the first width x height pixels) in place; any thread.</summary>
+    public static void FillLevels(byte[] chain, int width, int height)
+    {
+        fixed (byte* data = chain)
+            FillLevels((uint*)data, width, height);
+    }
+
     /// <summary>Fills the levels after level 0 (the first width x height pixels) and uploads the whole chain.</summary>
     public static Texture2D UploadChain(byte[] chain, int width, int height, bool repeat)
+    {
+        FillLevels(chain, width, height);
+        return UploadBuilt(chain, width, height, repeat);
+    }
+
+    /// <summary>Uploads a chain whose levels are all made; main thread, with the window open.</summary>
+    public static Texture2D UploadBuilt(byte[] chain, int width, int height, bool repeat)
     {
         Size(width, height, out var levels);
         Texture2D texture;
         fixed (byte* data = chain)
         {
-            FillLevels((uint*)data, width, height);
             var image = new Image
             {
                 Data = data,

@@ -13,8 +13,8 @@ public sealed class RaylibWindow : IDisposable
 
     private RaylibWindow() { }
 
-    /// <summary>Opens the window, or explains why it cannot: no display is a message, not a crash.</summary>
-    public static RaylibWindow? Open(int width, int height, string title, out string? error)
+    /// <summary>False, with the reason, when there is plainly no display to open a window on.</summary>
+    public static bool HasDisplay(out string? error)
     {
         error = null;
         if (OperatingSystem.IsLinux()
@@ -22,8 +22,16 @@ public sealed class RaylibWindow : IDisposable
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
             error = "No display to open a window on (DISPLAY is not set). Run the game on a desktop, or under a virtual screen: xvfb-run -a dotnet run --project src/Desktop";
-            return null;
+            return false;
         }
+        return true;
+    }
+
+    /// <summary>Opens the window, or explains why it cannot: no display is a message, not a crash.</summary>
+    public static RaylibWindow? Open(int width, int height, string title, out string? error)
+    {
+        if (!HasDisplay(out error))
+            return null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, title);
@@ -60,15 +68,14 @@ public sealed class RaylibWindow : IDisposable
     public bool BackPressed => Raylib.IsKeyPressed(KeyboardKey.Escape);
 
     /// <summary>The largest 9:16 rectangle centred in the window, in window pixels.</summary>
-    public Rectangle Viewport
+    public Rectangle Viewport => ViewportIn(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>The viewport a window of this size shows (known before the window opens).</summary>
+    public static Rectangle ViewportIn(float w, float h)
     {
-        get
-        {
-            float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-            var vw = Math.Min(w, h * ViewportAspect);
-            var vh = vw / ViewportAspect;
-            return new Rectangle(MathF.Floor((w - vw) / 2), MathF.Floor((h - vh) / 2), MathF.Round(vw), MathF.Round(vh));
-        }
+        var vw = Math.Min(w, h * ViewportAspect);
+        var vh = vw / ViewportAspect;
+        return new Rectangle(MathF.Floor((w - vw) / 2), MathF.Floor((h - vh) / 2), MathF.Round(vw), MathF.Round(vh));
     }
 
     public float FrameTime => Raylib.GetFrameTime();

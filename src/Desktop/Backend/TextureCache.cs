@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Pelorin.Platform.Diagnostics;
 using Raylib_cs;
 using PlatformTexture = Pelorin.Platform.Drawing.Texture;
@@ -5,43 +6,116 @@ using PlatformTexture = Pelorin.Platform.Drawing.Texture;
 namespace Pelorin.Desktop.Backend;
 
 /// <summary>
-/// Uploads each picture once, on first use, and keeps the GPU texture in the picture's backend handle.
-/// Pixels are premultiplied by their alpha on upload, so filtering never darkens soft edges, and
-/// mipmapped, so pictures drawn smaller than their pixels do not shimmer.
+/// Uploads each picture once and keeps the GPU texture in the picture's backend handle. Pictures asked
+/// for ahead (<see cref="Prefetch"/>) are decoded, premultiplied and mipmapped on worker threads and
+/// uploaded between frames within a time budget; a picture drawn before that waits for its decode, or
+/// is decoded on the spot. Pixels are premultiplied by their alpha, so filtering never darkens soft
+/// edges, and mipmapped, so pictures drawn smaller than their pixels do not shimmer.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
-    private readonly List<PlatformTexture> _loaded = [];
-    private readonly Texture2D _white;
+    private sealed record Decoded(byte[] Chain, int Width, int Height);
 
-    public TextureCache()
+    private readonly List<PlatformTexture> _loaded = [];
+    private readonly Dictionary<PlatformTexture, Task<Decoded?>> _decoding = new(ReferenceEqualityComparer.Instance);
+    private readonly List<PlatformTexture> _order = [];
+    private Texture2D? _white;
+
+    /// <summary>A plain white texture for quads without a picture (made on first use, once a window is open).</summary>
+    public Texture2D White => _white ??= Premultiplied(Raylib.GenImageColor(4, 4, Color.White), repeat: false);
+
+    /// <summary>Pictures whose decode was started and that are not uploaded yet.</summary>
+    public int Pending => _decoding.Count;
+
+    public static bool IsUploaded(PlatformTexture texture) => texture.BackendHandle is Texture2D or false;
+
+    /// <summary>Starts decoding a picture on a worker thread, unless it is uploaded or on its way already.</summary>
+    public void Prefetch(PlatformTexture texture)
     {
-        var image = Raylib.GenImageColor(4, 4, Color.White);
-        _white = Premultiplied(image, repeat: false);
+        if (IsUploaded(texture) || _decoding.ContainsKey(texture))
+            return;
+        var path = texture.FilePath;
+        _decoding[texture] = Task.Run(() => TryDecode(path));
+        _order.Add(texture);
     }
 
-    /// <summary>A plain white texture for quads without a picture.</summary>
-    public Texture2D White => _white;
+    /// <summary>Uploads decoded pictures, oldest first, until <paramref name="budget"/> is spent (at least one when one is ready).</summary>
+    public void UploadReady(TimeSpan budget)
+    {
+        if (_order.Count == 0)
+            return;
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < _order.Count && clock.Elapsed < budget; i++)
+        {
+            var texture = _order[i];
+            if (!_decoding[texture].IsCompleted)
+                continue;
+            Finish(texture);
+            i--;
+        }
+    }
 
     public Texture2D Resolve(PlatformTexture? texture)
     {
         if (texture is null)
-            return _white;
+            return White;
         if (texture.BackendHandle is Texture2D known)
             return known;
         if (texture.BackendHandle is false)
-            return _white;
-        var image = Raylib.LoadImage(texture.FilePath);
-        if (image.Width == 0)
+            return White;
+        if (!_decoding.ContainsKey(texture))
+            Prefetch(texture);
+        return Finish(texture);
+    }
+
+    // Waits for the picture's decode (it is drawn this frame) and uploads it.
+    private Texture2D Finish(PlatformTexture texture)
+    {
+        var decoded = _decoding[texture].GetAwaiter().GetResult();
+        _decoding.Remove(texture);
+        _order.Remove(texture);
+        if (decoded is null)
         {
             Log.Error($"Picture '{texture.FilePath}' could not be loaded; it draws as a white rectangle");
             texture.BackendHandle = false;
-            return _white;
+            return White;
         }
-        var uploaded = Premultiplied(image, texture.Repeat);
+        var uploaded = MipChain.UploadBuilt(decoded.Chain, decoded.Width, decoded.Height, texture.Repeat);
         texture.BackendHandle = uploaded;
         _loaded.Add(texture);
         return uploaded;
+    }
+
+    private static Decoded? TryDecode(string path)
+    {
+        try
+        {
+            return Decode(path);
+        }
+        catch (Exception e) when (e is IOException or OutOfMemoryException or InvalidOperationException)
+        {
+            Log.Warning($"Picture '{path}' could not be decoded: {e.Message}");
+            return null;
+        }
+    }
+
+    // Everything but the upload, so it can run off the main thread.
+    private static unsafe Decoded? Decode(string path)
+    {
+        var image = Raylib.LoadImage(path);
+        if (image.Width == 0 || image.Data is null)
+            return null;
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.ImageAlphaPremultiply(ref image);
+            var chain = MipChain.Build(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
+            return new Decoded(chain, image.Width, image.Height);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     /// <summary>Converts an image to premultiplied RGBA, uploads it with mipmaps and frees the image.</summary>
@@ -56,6 +130,10 @@ public sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
+        foreach (var pending in _decoding.Values)
+            pending.Wait();
+        _decoding.Clear();
+        _order.Clear();
         foreach (var t in _loaded)
         {
             if (t.BackendHandle is Texture2D gpu)
@@ -63,6 +141,8 @@ public sealed class TextureCache : IDisposable
             t.BackendHandle = null;
         }
         _loaded.Clear();
-        Raylib.UnloadTexture(_white);
+        if (_white is { } white)
+            Raylib.UnloadTexture(white);
+        _white = null;
     }
 }
