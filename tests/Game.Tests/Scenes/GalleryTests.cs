@@ -1,6 +1,7 @@
 using Pelorin.Game.Scenes;
 using Pelorin.Game.Scenes.Gallery;
 using Pelorin.Platform.Diagnostics;
+using Pelorin.Platform.Drawing;
 using Pelorin.Platform.Figures;
 using Pelorin.Platform.Hosting;
 
@@ -28,6 +29,45 @@ public sealed class GalleryTests : IDisposable
             Assert.True(_host.DrawList.CommandCount > 0, $"page {i} draws nothing");
         }
         Assert.Empty(log.Messages(LogLevel.Error));
+    }
+
+    /// <summary>Holds every picture back until told.</summary>
+    private sealed class HeldLoader : IDrawResourceLoader
+    {
+        public bool Release;
+
+        public void Prepare(DrawResources resources)
+        {
+        }
+
+        public float Readiness(DrawResources resources) => Release || resources.Textures.Count == 0 ? 1f : 0f;
+    }
+
+    [Fact]
+    public void APageReplacesTheShownOneOnlyOnceWhatItDrawsIsReady()
+    {
+        _host.LoadScene(GameScenes.Gallery);
+        var pages = _host.World.FindFirst<GalleryPages>()!;
+        _host.Step();
+        var loader = new HeldLoader();
+        DrawResourceLoading.Loader = loader;
+        var firstTitle = pages.title!.Content;
+
+        pages.Show(1);
+        _host.Step(5);
+
+        Assert.False(pages.IsReady);
+        Assert.Equal(firstTitle, pages.title.Content);
+        Assert.NotNull(_host.World.Find("GalleryCanvas/Page/Page1"));
+        Assert.False(_host.World.Find("GalleryCanvas/Page/Page2")!.ActiveSelf);
+
+        loader.Release = true;
+        _host.Step();
+
+        Assert.True(pages.IsReady);
+        Assert.Null(_host.World.Find("GalleryCanvas/Page/Page1"));
+        Assert.True(_host.World.Find("GalleryCanvas/Page/Page2")!.ActiveInHierarchy);
+        Assert.StartsWith("2/", pages.title.Content);
     }
 
     [Fact]

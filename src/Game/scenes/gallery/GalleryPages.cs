@@ -1,17 +1,30 @@
 using Pelorin.Platform.Core;
+using Pelorin.Platform.Drawing;
 using Pelorin.Platform.Input;
 using Pelorin.Platform.UI;
 
 namespace Pelorin.Game.Scenes.Gallery;
 
-/// <summary>Shows one page of the gallery at a time; the number keys 1-9 jump to a page.</summary>
+/// <summary>
+/// Shows one page of the gallery at a time; the number keys 1-9 jump to a page. A new page is built
+/// hidden and replaces the old one once the pictures and glyphs it draws are uploaded, so switching
+/// never stalls a frame on them (headless, that is at once).
+/// </summary>
 public sealed class GalleryPages : Component
 {
     public SceneObject? pageArea;
 
     public Text? title;
 
+    private SceneObject? _shown;
+    private SceneObject? _coming;
+    private DrawPreparation? _preparation;
+
+    /// <summary>The page asked for last (it may still be getting ready).</summary>
     public int Current { get; private set; } = -1;
+
+    /// <summary>Whether the page asked for last is the one on screen.</summary>
+    public bool IsReady => _coming is null;
 
     public void Next() => Show((Current + 1) % GalleryScene.Pages.Count);
 
@@ -22,20 +35,36 @@ public sealed class GalleryPages : Component
         if (pageArea is null || index < 0 || index >= GalleryScene.Pages.Count || index == Current)
             return;
         Current = index;
-        for (var i = pageArea.ChildCount - 1; i >= 0; i--)
-            SceneObject.DestroyImmediate(pageArea.GetChild(i));
-        var page = GalleryScene.Pages[index];
-        page.Build(pageArea);
-        if (title is not null)
-            title.Content = $"{index + 1}/{GalleryScene.Pages.Count}  {page.Title}";
+        if (_coming is not null)
+            SceneObject.DestroyImmediate(_coming);
+        _coming = UiKit.Fill("Page" + (index + 1), pageArea);
+        _coming.SetActive(false);
+        GalleryScene.Pages[index].Build(_coming);
+        _preparation = new DrawPreparation(_coming);
+        SwapWhenReady();
     }
 
     protected override void OnFrame()
     {
+        SwapWhenReady();
         if (PointerEventSystem.Current is not { } events || events.Selected is not null)
             return;
         foreach (var c in events.Input.TypedText)
             if (c is >= '1' and <= '9' && c - '1' < GalleryScene.Pages.Count)
                 Show(c - '1');
+    }
+
+    private void SwapWhenReady()
+    {
+        if (_coming is null || _preparation is { IsReady: false })
+            return;
+        if (_shown is not null)
+            SceneObject.DestroyImmediate(_shown);
+        _shown = _coming;
+        _coming = null;
+        _preparation = null;
+        _shown.SetActive(true);
+        if (title is not null)
+            title.Content = $"{Current + 1}/{GalleryScene.Pages.Count}  {GalleryScene.Pages[Current].Title}";
     }
 }
