@@ -15,6 +15,8 @@ public static class Program
         ["ui"] = UiBenchmark.Run,
         ["tweens"] = TweenBenchmark.Run,
         ["contacts"] = ContactBenchmark.Run,
+        ["startup"] = Window.StartupBenchmark.Run,
+        ["switch"] = Window.PageSwitchBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -69,6 +69,8 @@ public sealed class DesktopHost(DesktopOptions options)
 
         var frames = 0;
         var screenshotSaved = false;
+        var frameLog = options.FrameLog is null ? null : new List<double>();
+        var frameClock = System.Diagnostics.Stopwatch.StartNew();
         while (!window.CloseRequested && !Application.QuitRequested)
         {
             var viewport = SetScreen(window);
@@ -85,9 +87,13 @@ public sealed class DesktopHost(DesktopOptions options)
             if (last && options.Screenshot is { } shot)
                 screenshotSaved = RaylibWindow.SaveScreenshot(shot);
             Raylib.EndDrawing();
+            frameLog?.Add(frameClock.Elapsed.TotalMilliseconds);
+            frameClock.Restart();
             if (last)
                 break;
         }
+        if (options.FrameLog is { } logFile && frameLog is not null)
+            WriteFrameLog(logFile, frameLog);
         world.Quit();
         DrawResourceLoading.Loader = null;
         KeyValueStore.Default.Flush();
@@ -97,6 +103,18 @@ public sealed class DesktopHost(DesktopOptions options)
             return 4;
         }
         return 0;
+    }
+
+    private static void WriteFrameLog(string file, List<double> frames)
+    {
+        try
+        {
+            File.WriteAllLines(file, frames.Select(ms => ms.ToString("F2", System.Globalization.CultureInfo.InvariantCulture)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The frame log '{file}' was not written: {e.Message}");
+        }
     }
 
     private void LoadFirstScene(World world)

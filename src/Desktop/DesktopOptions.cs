@@ -23,6 +23,7 @@ public sealed record DesktopOptions
           --login OUTCOME      how the stand-in login SDK answers: succeed (default) or fail; the
                                environment variable PELORIN_LOGIN=fail does the same
           --bench-ui           time the interface drawing against plain Raylib calls and print it
+          --frame-log FILE     write how long each frame took (milliseconds, one line a frame) to FILE
           --width W --height H window size in pixels (default 450 x 800)
           --help               show this text
         """;
@@ -38,6 +39,8 @@ public sealed record DesktopOptions
     public string? Script { get; init; }
 
     public bool BenchUi { get; init; }
+
+    public string? FrameLog { get; init; }
 
     /// <summary>The login outcome asked for on the command line; null leaves it to PELORIN_LOGIN.</summary>
     public LoginOutcome? Login { get; init; }
@@ -81,6 +84,9 @@ public sealed record DesktopOptions
                     break;
                 case "--login":
                     o = o with { Login = LoginOutcomeArg(Next(), ref error) };
+                    break;
+                case "--frame-log":
+                    o = o with { FrameLog = Next() ?? Fail(ref error, "--frame-log needs a file name") };
                     break;
                 case "--bench-ui":
                     o = o with { BenchUi = true };

@@ -18,7 +18,7 @@ public sealed class SceneLoadOperation
     internal SceneLoadOperation(string sceneName, Func<IEnumerator> builder)
     {
         SceneName = sceneName;
-        Steps = builder();
+        Steps = new TimedSteps(builder());
     }
 
     public string SceneName { get; }
@@ -44,9 +44,7 @@ public sealed class SceneLoadOperation
     /// <summary>Plain loads (not held back) build and activate at the end of the frame that asked.</summary>
     internal bool ActivateAtOnce { get; set; }
 
-    internal IEnumerator Steps { get; }
-
-    internal int StepsDone { get; set; }
+    internal TimedSteps Steps { get; }
 
     internal bool Built { get; set; }
 

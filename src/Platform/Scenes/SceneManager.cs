@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Diagnostics;
 using Pelorin.Platform.Drawing;
@@ -64,10 +63,7 @@ public sealed class SceneManager(World world)
         }
         DestroyScene();
         ActiveSceneName = name;
-        var steps = builder();
-        while (steps.MoveNext())
-        {
-        }
+        new TimedSteps(builder()).RunAll();
         // Decoding of what the new scene draws starts now; the first draw waits only for what is left.
         _ = new DrawPreparation(world.Roots.ToArray());
         Loaded?.Invoke(name);
@@ -142,22 +138,15 @@ public sealed class SceneManager(World world)
             if (!other.ActivateAtOnce && !other.Built)
                 return;
         }
-        var clock = Stopwatch.StartNew();
         world.BeginStaging();
         try
         {
-            while (clock.Elapsed < StepBudget)
+            if (op.Steps.Run(StepBudget))
             {
-                if (op.Steps.MoveNext())
-                {
-                    op.StepsDone++;
-                    continue;
-                }
                 op.Built = true;
                 op.Roots = [.. world.StagedRoots()];
                 world.StagedRoots().Clear();
                 op.Preparation = new DrawPreparation(op.Roots);
-                break;
             }
         }
         catch (Exception e) when (!world.RethrowCallbackErrors)
@@ -172,7 +161,7 @@ public sealed class SceneManager(World world)
             world.EndStaging();
         }
         // Steps have no known count: each one halves what is left of the first half of the bar.
-        op.Progress = op.Built ? 0.5f : 0.5f * (1f - MathF.Pow(0.5f, op.StepsDone + 1));
+        op.Progress = op.Built ? 0.5f : 0.5f * (1f - MathF.Pow(0.5f, op.Steps.Done + 1));
     }
 
     private void Activate(SceneLoadOperation op)

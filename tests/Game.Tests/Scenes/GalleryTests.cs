@@ -25,6 +25,8 @@ public sealed class GalleryTests : IDisposable
         for (var i = 0; i < GalleryScene.Pages.Count; i++)
         {
             pages.Show(i);
+            for (var f = 0; f < 600 && !pages.IsReady; f++)
+                _host.Step();
             _host.Step(30);
             Assert.True(_host.DrawList.CommandCount > 0, $"page {i} draws nothing");
         }
@@ -76,6 +78,9 @@ public sealed class GalleryTests : IDisposable
         _host.LoadScene(GameScenes.Gallery);
         var pages = _host.World.FindFirst<GalleryPages>()!;
         pages.Show(GalleryScene.Pages.ToList().FindIndex(p => p.Build == FiguresPage.Build));
+        // The page is built a few levels per frame.
+        for (var i = 0; i < 600 && !pages.IsReady; i++)
+            _host.Step();
         _host.Step(10);
         var figures = _host.World.FindAll<Figure>();
         Assert.Equal(FiguresPage.Levels, figures.Count);

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Pelorin.Platform.Core;
@@ -18,7 +19,10 @@ public static class FiguresPage
     private const float CellWidth = 140f;
     private const float CellHeight = 150f;
 
-    public static void Build(SceneObject page)
+    public static void Build(SceneObject page) => new TimedSteps(BuildSteps(page)).RunAll();
+
+    /// <summary>The tank, then one step per level: each loads that level's skeleton and atlas.</summary>
+    public static IEnumerator BuildSteps(SceneObject page)
     {
         var tank = UiKit.Box("Tank", page, 10, 10, 700, 1150);
         var water = tank.AddComponent<Image>();
@@ -36,9 +40,13 @@ public static class FiguresPage
             swimmer.Transform.LocalPosition = new Vector3(-14, 12, 0);
             var figure = Add(level, swimmer);
             if (figure is null)
+            {
+                yield return null;
                 continue;
+            }
             // Neighbours start out of step so the tank does not pulse as one.
             swimmer.Transform.MoveLocalX(14, 1.6f + i % 3 * 0.3f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetDelay(i % 4 * 0.2f);
+            yield return null;
         }
     }
 

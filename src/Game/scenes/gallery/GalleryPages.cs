@@ -7,8 +7,9 @@ namespace Pelorin.Game.Scenes.Gallery;
 
 /// <summary>
 /// Shows one page of the gallery at a time; the number keys 1-9 jump to a page. A new page is built
-/// hidden and replaces the old one once the pictures and glyphs it draws are uploaded, so switching
-/// never stalls a frame on them (headless, that is at once).
+/// hidden (in timed steps, for pages given as steps) and replaces the old one once the pictures and
+/// glyphs it draws are uploaded, so switching never stalls a frame on them (headless: at once, except
+/// for the steps).
 /// </summary>
 public sealed class GalleryPages : Component
 {
@@ -19,6 +20,10 @@ public sealed class GalleryPages : Component
     private SceneObject? _shown;
     private SceneObject? _coming;
     private DrawPreparation? _preparation;
+    private TimedSteps? _building;
+
+    /// <summary>Building time a page may take in one frame before it goes on in the next.</summary>
+    public static readonly TimeSpan StepBudget = TimeSpan.FromMilliseconds(6);
 
     /// <summary>The page asked for last (it may still be getting ready).</summary>
     public int Current { get; private set; } = -1;
@@ -39,8 +44,11 @@ public sealed class GalleryPages : Component
             SceneObject.DestroyImmediate(_coming);
         _coming = UiKit.Fill("Page" + (index + 1), pageArea);
         _coming.SetActive(false);
-        GalleryScene.Pages[index].Build(_coming);
-        _preparation = new DrawPreparation(_coming);
+        var page = GalleryScene.Pages[index];
+        _building = page.Steps is { } steps ? new TimedSteps(steps(_coming)) : null;
+        _preparation = null;
+        if (_building is null)
+            page.Build(_coming);
         SwapWhenReady();
     }
 
@@ -56,7 +64,13 @@ public sealed class GalleryPages : Component
 
     private void SwapWhenReady()
     {
-        if (_coming is null || _preparation is { IsReady: false })
+        if (_coming is null)
+            return;
+        if (_building is not null && !_building.Run(StepBudget))
+            return;
+        _building = null;
+        _preparation ??= new DrawPreparation(_coming);
+        if (!_preparation.IsReady)
             return;
         if (_shown is not null)
             SceneObject.DestroyImmediate(_shown);

@@ -1,3 +1,4 @@
+using System.Collections;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Drawing;
 using Pelorin.Platform.Typography;
@@ -11,7 +12,8 @@ namespace Pelorin.Game.Scenes.Gallery;
 /// </summary>
 public static class GalleryScene
 {
-    public sealed record Page(string Title, Action<SceneObject> Build);
+    /// <summary>A page: its builder, and optionally the same build in steps (see <see cref="TimedSteps"/>) for pages that load a lot.</summary>
+    public sealed record Page(string Title, Action<SceneObject> Build, Func<SceneObject, IEnumerator>? Steps = null);
 
     /// <summary>The pages in order; each builds its content into the page area (720 x 1170 below the header).</summary>
     public static readonly IReadOnlyList<Page> Pages =
@@ -20,7 +22,7 @@ public static class GalleryScene
         new("按钮、列表与输入", ControlsPage.Build),
         new("声音与音乐", SoundPage.Build),
         new("动画、碰撞与粒子", MotionPage.Build),
-        new("游动的鱼", FiguresPage.Build),
+        new("游动的鱼", FiguresPage.Build, FiguresPage.BuildSteps),
         new("窗口、飞币与音效", WindowsPage.Build),
     ];
 
