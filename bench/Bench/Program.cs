@@ -1,22 +1,31 @@
+using BenchmarkDotNet.Running;
+using Pelorin.Bench.Micro;
+using Pelorin.Bench.Window;
+
 namespace Pelorin.Bench;
 
 /// <summary>
-/// Runs benchmarks by name (<c>dotnet run -c Release --project bench/Bench -- csv</c>);
-/// without arguments it runs every one.
+/// Runs benchmarks by name (<c>dotnet run -c Release --project bench/Bench -- csv</c>); without
+/// arguments it runs every one. Micro benchmarks run under BenchmarkDotNet, each in a process of its
+/// own; window benchmarks are programs that start the game and time it from outside.
 /// </summary>
 public static class Program
 {
     private static readonly Dictionary<string, Action> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["csv"] = CsvBenchmark.Run,
-        ["frame"] = FrameLoopBenchmark.Run,
-        ["save"] = SaveBenchmark.Run,
-        ["gallery"] = GalleryBenchmark.Run,
-        ["ui"] = UiBenchmark.Run,
-        ["tweens"] = TweenBenchmark.Run,
-        ["contacts"] = ContactBenchmark.Run,
-        ["startup"] = Window.StartupBenchmark.Run,
-        ["switch"] = Window.PageSwitchBenchmark.Run,
+        ["csv"] = Micro<CsvBenchmarks>,
+        ["frame"] = Micro<FrameLoopBenchmarks>,
+        ["save"] = Micro<SaveBenchmarks>,
+        ["gallery"] = Micro<GalleryBenchmarks>,
+        ["ui"] = () =>
+        {
+            Micro<UiBenchmarks>();
+            UiWindowHalf.Run();
+        },
+        ["tweens"] = Micro<TweenBenchmarks>,
+        ["contacts"] = Micro<ContactBenchmarks>,
+        ["startup"] = StartupBenchmark.Run,
+        ["switch"] = PageSwitchBenchmark.Run,
     };
 
     public static int Main(string[] args)
@@ -24,13 +33,16 @@ public static class Program
         var names = args.Length == 0 ? Benchmarks.Keys.ToArray() : args;
         foreach (var name in names)
         {
-            if (!Benchmarks.TryGetValue(name, out var run))
+            if (!Benchmarks.ContainsKey(name))
             {
                 Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: {string.Join(", ", Benchmarks.Keys)}.");
                 return 2;
             }
-            run();
         }
+        foreach (var name in names)
+            Benchmarks[name]();
         return 0;
     }
+
+    private static void Micro<T>() => BenchmarkRunner.Run<T>(new BenchConfig());
 }

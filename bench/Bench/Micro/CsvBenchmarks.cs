@@ -1,53 +1,35 @@
-using System.Diagnostics;
+using BenchmarkDotNet.Attributes;
 using System.Globalization;
 using System.Text;
 using nietras.SeparatedValues;
 using VoroUtils.EasyCSV;
 
-namespace Pelorin.Bench;
+namespace Pelorin.Bench.Micro;
 
 /// <summary>
 /// Parses a 999 × 50 table with <see cref="CsvTable"/> and with Sep, side by side. Both sides
 /// unescape quoted cells and keep every cell as a string (Sep's rows as string arrays in a list),
 /// so each does the work a loaded table needs.
 /// </summary>
-public static class CsvBenchmark
+public class CsvBenchmarks
 {
     private const int Rows = 999;
     private const int Columns = 50;
-    private const int WarmUp = 20;
-    private const int Rounds = 100;
-    private const int Batches = 5;
-    private const double Goal = 3.0;
 
-    public static void Run()
+    private string _text = "";
+
+    [GlobalSetup]
+    public void Setup()
     {
-        var text = BuildText();
-        CheckSameCells(text);
-
-        Func<int> parseOurs = () => new CsvTable("bench", text, true, true).RowCount;
-        Func<int> parseSep = () => ParseWithSep(text).Count;
-        Measure(parseOurs, WarmUp);
-        Measure(parseSep, WarmUp);
-
-        // Alternating batches, so drift in machine load hits both sides alike; medians reported.
-        var oursTimes = new List<double>();
-        var sepTimes = new List<double>();
-        for (var batch = 0; batch < Batches; batch++)
-        {
-            oursTimes.Add(Measure(parseOurs, Rounds));
-            sepTimes.Add(Measure(parseSep, Rounds));
-        }
-        var ours = Median(oursTimes);
-        var sep = Median(sepTimes);
-        var ratio = ours / sep;
-
-        Console.WriteLine($"csv: {Rows} x {Columns} cells, {text.Length / 1024.0:F0} KiB of text, " +
-            $"median of {Batches} batches of {Rounds} parses after {WarmUp} warm-up");
-        Console.WriteLine($"csv: CsvTable {ours:F3} ms per parse");
-        Console.WriteLine($"csv: Sep      {sep:F3} ms per parse (unescaped, every cell to string)");
-        Console.WriteLine($"csv: ratio CsvTable / Sep = {ratio:F2} (goal <= {Goal:F1}) {(ratio <= Goal ? "ok" : "OVER GOAL")}");
+        _text = BuildText();
+        CheckSameCells(_text);
     }
+
+    [Benchmark(Baseline = true, Description = "Sep, every cell to string")]
+    public int ParseWithSep() => ParseWithSep(_text).Count;
+
+    [Benchmark(Description = "CsvTable (goal: at most 3x Sep)")]
+    public int ParseWithCsvTable() => new CsvTable("bench", _text, true, true).RowCount;
 
     private static string BuildText()
     {
@@ -99,25 +81,5 @@ public static class CsvBenchmark
             if (!table.RawDataList[r].SequenceEqual(sep[r]))
                 throw new InvalidOperationException($"Row {r} differs between CsvTable and Sep.");
         }
-    }
-
-    // Milliseconds per parse over `rounds` parses.
-    private static double Measure(Func<int> parse, int rounds)
-    {
-        var sink = 0;
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        var clock = Stopwatch.StartNew();
-        for (var i = 0; i < rounds; i++)
-            sink += parse();
-        clock.Stop();
-        GC.KeepAlive(sink);
-        return clock.Elapsed.TotalMilliseconds / rounds;
-    }
-
-    private static double Median(List<double> values)
-    {
-        values.Sort();
-        return values[values.Count / 2];
     }
 }

@@ -1,0 +1,42 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using Pelorin.Game.Scenes;
+using Pelorin.Game.Scenes.Gallery;
+using Pelorin.Platform.Hosting;
+
+namespace Pelorin.Bench.Micro;
+
+/// <summary>A steady headless frame of each gallery page (after 4 s of warm-up), as a multiple of real time (goal: 2,000x, 0 bytes).</summary>
+[Config(typeof(RealTimeConfig))]
+public class GalleryBenchmarks
+{
+    private HeadlessHost _host = null!;
+
+    [Params(1, 2, 3, 4, 5, 6)]
+    public int Page;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost();
+        GameScenes.RegisterAll(_host.World);
+        _host.LoadScene(GameScenes.Gallery);
+        var pages = _host.World.FindFirst<GalleryPages>()!;
+        pages.Show(Page - 1);
+        for (var i = 0; i < 600 && !pages.IsReady; i++)
+            _host.Step();
+        _host.Step(240);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark(Description = "gallery page frame")]
+    public void Frame() => _host.Step();
+}
+
+/// <summary>The common configuration plus the real-time multiple.</summary>
+public sealed class RealTimeConfig : ManualConfig
+{
+    public RealTimeConfig() => AddColumn(new RealTimeColumn());
+}

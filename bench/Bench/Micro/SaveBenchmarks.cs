@@ -1,0 +1,54 @@
+using BenchmarkDotNet.Attributes;
+using Pelorin.Game;
+using Pelorin.Platform.Hosting;
+
+namespace Pelorin.Bench.Micro;
+
+/// <summary>
+/// The main thread's cost of a frame that saves a full record (the store is written at the end of the
+/// frame) beside the same frame without a save (goal: at most 1.1x).
+/// </summary>
+public class SaveBenchmarks
+{
+    private string _dir = "";
+    private HeadlessHost _host = null!;
+    private int _turn;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _dir = Path.Combine(Path.GetTempPath(), "pelorin-bench-save-" + Environment.ProcessId);
+        _host = new HeadlessHost(_dir);
+        var d = GameSave.Data;
+        d.unLockLevel = 33;
+        d.coins = 123456789012.5;
+        d.levelNowList = [33, -2, 12, -2, 0, 5, -3, 31];
+        d.fishInPoorList = [-1, 30, -1, 29, -1, -1, -1, -1];
+        d.signTime = "2026-12-22 21:00:00";
+        d.dragonNumList = [3, 1, 4, 1, 5];
+        d.dragonActivityTimer = "2026-12-20 08:00:00";
+        _host.Store.SetInt("_can_play_sound", 1);
+        _host.Store.SetFloat("_audio_bgm_volume", 0.8f);
+        GameSave.Save();
+        _host.Step(10);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _host.Dispose();
+        if (Directory.Exists(_dir))
+            Directory.Delete(_dir, true);
+    }
+
+    [Benchmark(Baseline = true, Description = "frame without a save")]
+    public void FrameWithoutSave() => _host.Step();
+
+    [Benchmark(Description = "frame with GameSave.Save()")]
+    public void FrameWithSave()
+    {
+        GameSave.Data.mixCount = ++_turn;
+        GameSave.Save();
+        _host.Step();
+    }
+}

@@ -1,0 +1,35 @@
+using BenchmarkDotNet.Attributes;
+using Pelorin.Game.Scenes.Bench;
+using Pelorin.Platform.Drawing;
+using Pelorin.Platform.Hosting;
+
+namespace Pelorin.Bench.Micro;
+
+/// <summary>The interface on a full screen (300 images, 100 texts), headless: the frame's logic, and the draw list a window would draw (goal: 0 bytes).</summary>
+public class UiBenchmarks
+{
+    private HeadlessHost _host = null!;
+    private DrawPass _pass = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost();
+        UiBenchScene.Build();
+        _host.Step(10);
+        _pass = _host.World.GetSystem<DrawPass>()!;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark(Baseline = true, Description = "engine frame (headless: no drawing)")]
+    public void Frame() => _host.World.Step(1f / 60f);
+
+    [Benchmark(Description = "draw list build")]
+    public int BuildList()
+    {
+        _pass.Build(_host.World);
+        return _pass.List.CommandCount;
+    }
+}
