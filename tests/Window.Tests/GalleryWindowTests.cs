@@ -68,6 +68,22 @@ public sealed class GalleryWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void TypingAPageNumberShowsThatPageOnceItsPicturesAreUploaded()
+    {
+        // The figures page: the level-1 fish (orange) swims where page 1 has its red image.
+        static bool Orange((byte R, byte G, byte B, byte A) p) => p.R > 220 && p.G is > 90 and < 190 && p.B < 90;
+        var script = Path.Combine(_dir, "to-figures.txt");
+        File.WriteAllText(script, "5 text 5\n");
+
+        var first = Shoot("first");
+        var figures = Shoot("figures", "--script", script, "--frames", "150");
+
+        Assert.True(Count(first, 20, 130, 80, 165, Orange) < 5, "page 1 already shows orange where the figures page has its first fish");
+        var orange = Count(figures, 20, 130, 80, 165, Orange);
+        Assert.True(orange > 20, $"only {orange} orange pixels of the level-1 fish after typing 5");
+    }
+
+    [WindowFact]
     public void AScriptedMouseDragMovesTheSlider()
     {
         // The slider spans page x 80..560 at y 1108..1152 and starts at 20 %.

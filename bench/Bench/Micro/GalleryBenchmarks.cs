@@ -6,7 +6,10 @@ using Pelorin.Platform.Hosting;
 
 namespace Pelorin.Bench.Micro;
 
-/// <summary>A steady headless frame of each gallery page (after 4 s of warm-up), as a multiple of real time (goal: 2,000x, 0 bytes).</summary>
+/// <summary>
+/// A steady headless frame of each gallery page (after 4 s of warm-up), as a multiple of real time
+/// (goal: 2,000x, 0 bytes), alone and with the draw list that a window host would also build.
+/// </summary>
 [Config(typeof(RealTimeConfig))]
 public class GalleryBenchmarks
 {
@@ -33,6 +36,14 @@ public class GalleryBenchmarks
 
     [Benchmark(Description = "gallery page frame")]
     public void Frame() => _host.Step();
+
+    // Headless, the draw list is built only when read; a window host builds it every frame.
+    [Benchmark(Description = "frame + its draw list")]
+    public int FrameAndDrawList()
+    {
+        _host.Step();
+        return _host.DrawList.CommandCount;
+    }
 }
 
 /// <summary>The common configuration plus the real-time multiple.</summary>

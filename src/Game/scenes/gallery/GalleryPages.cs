@@ -70,7 +70,8 @@ public sealed class GalleryPages : Component
             return;
         _building = null;
         _preparation ??= new DrawPreparation(_coming);
-        if (!_preparation.IsReady)
+        // The first page has nothing to wait behind: it shows with the scene, whose first draw uploads what it needs.
+        if (_shown is not null && !_preparation.IsReady)
             return;
         if (_shown is not null)
             SceneObject.DestroyImmediate(_shown);
