@@ -56,8 +56,8 @@ public static class RedPacketWindows
         w.pop = f.Pop;
         var panel = f.Panel;
         K.Label("intro", panel, 360, 390, 520, 110, "合成出更高等级的鱼，\n即可领取现金红包", 34);
-        K.Picture("back", panel, 360, 600, 520, 40, "progressBack", new Color(0.3f, 0.2f, 0.1f, 0.4f), Image.ImageType.Sliced);
-        var fill = K.Picture("fill", panel, 360, 600, 520, 40, "progressFill", RedPacket);
+        K.Picture("back", panel, 360, 600, 460, 40, "progressBack", new Color(0.3f, 0.2f, 0.1f, 0.4f), Image.ImageType.Sliced);
+        var fill = K.Picture("fill", panel, 360, 600, 460, 40, "progressFill", RedPacket);
         fill.Type = Image.ImageType.Filled;
         fill.FillMethod = Image.FillKind.Horizontal;
         fill.FillAmount = 0f;
@@ -66,7 +66,7 @@ public static class RedPacketWindows
         (int Level, int Yuan, float At)[] steps = [(6, 6, 0.12f), (16, 26, 0.4f), (26, 66, 0.7f), (36, 166, 1f)];
         foreach (var (level, yuan, at) in steps)
         {
-            var x = 100 + 520 * at;
+            var x = 130 + 460 * at;
             K.Picture("packet" + level, panel, x, 690, 56, 62, "redPacket", RedPacket);
             K.Label("yuan" + level, panel, x, 750, 120, 40, yuan + "元", 28, RedPacket);
             K.Label("level" + level, panel, x, 550, 120, 40, "LV." + level, 26);
