@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pelorin.Game.Scenes.Gallery;
+using Pelorin.Game.Scenes.Kit;
 using Pelorin.Game.Scenes.Windows;
 using Pelorin.Game.Windows;
 using Pelorin.Game.Windows.Loading;

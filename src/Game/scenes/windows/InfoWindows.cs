@@ -1,4 +1,4 @@
-using Pelorin.Game.Scenes.Gallery;
+using Pelorin.Game.Scenes.Kit;
 using Pelorin.Game.Windows;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Drawing;

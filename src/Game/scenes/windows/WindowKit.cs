@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pelorin.Game.Scenes.Gallery;
+using Pelorin.Game.Scenes.Kit;
 using Pelorin.Game.Windows;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Drawing;
