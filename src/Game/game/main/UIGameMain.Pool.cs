@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Pelorin.Game.Pool;
 using Pelorin.Game.Windows;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Particles;
@@ -86,7 +87,7 @@ public partial class UIGameMain
             return;
         }
         var icon = jumpIconList[item.index];
-        var h = Row(item.level)?.hour ?? 10f;
+        var h = FishPoorManager.LapSeconds(item.level);
         icon.Position = pos;
         icon.SceneObject.SetActive(true);
         PoolTagJumpIcon(icon, item);
@@ -121,8 +122,11 @@ public partial class UIGameMain
         });
     }
 
-    /// <summary>Length of a jump for a lap of <paramref name="hour"/> seconds: 1.8 s for 10, 0.8 s for 5.</summary>
-    public static float JumpSeconds(float hour) => 1.8f - 0.2f * (10f - hour);
+    /// <summary>Shortest jump: laps under 5.5 s would give no jump at all.</summary>
+    public const float MinJumpSeconds = 0.3f;
+
+    /// <summary>Length of a jump for a lap of <paramref name="hour"/> seconds: 1.8 s for 10, 0.8 s for 5, never under <see cref="MinJumpSeconds"/>.</summary>
+    public static float JumpSeconds(float hour) => Math.Max(MinJumpSeconds, 1.8f - 0.2f * (10f - hour));
 
     /// <summary>Puts the slot's jump picture back at the start point and hides it.</summary>
     public void KillJumpAni(fishItem item)
@@ -174,27 +178,63 @@ public partial class UIGameMain
     public void FlyCoinAni(int level)
     {
         AudioManager.Instance.Play("jump");
+        var label = TakeLapLabel();
+        if (label is not null)
+        {
+            var t = label.Transform;
+            t.LocalScale = Vector3.One;
+            t.LocalPosition = new Vector3(100 + MyRandom.Range(0, 50), MyRandom.Range(0, 50), 0f);
+        }
         var amount = LapIncome(level);
         Data.coins += amount;
         GameSave.Save();
         FlyCoin(true);
-        if (addTexItem is null || endPos is null)
+        if (label is null)
             return;
-        var label = SceneObject.Instantiate(addTexItem.SceneObject, endPos);
-        label.SetActive(true);
-        var t = label.Transform;
-        t.LocalScale = Vector3.One;
-        t.LocalPosition = new Vector3(100 + MyRandom.Range(0, 50), MyRandom.Range(0, 50), 0f);
+        var content = LapText(amount);
+        if (label.GetComponent<PoolIncomeLabel>() is { } motion)
+        {
+            motion.Show(content);
+            return;
+        }
+        // A plain label template: the same rise and fade by tweens, then it goes.
         var text = label.GetComponent<Text>()!;
-        text.Content = "+" + StringTool.FormatKMBT(amount, "F0", false);
+        text.Content = content;
         var rise = Tweening.Sequence();
-        rise.Insert(0.6f, t.MoveLocalY(t.LocalPosition.Y + 50f, 0.6f));
+        rise.Insert(0.6f, label.Transform.MoveLocalY(label.Transform.LocalPosition.Y + 50f, 0.6f));
         rise.Insert(0.9f, text.Fade(0f, 0.5f));
         rise.SetLink(label).OnComplete(() =>
         {
             label.SetActive(false);
             SceneObject.Destroy(label);
         });
+    }
+
+    // Laps pay the same few amounts again and again; each text is made once.
+    private readonly Dictionary<double, string> _lapTexts = [];
+
+    private string LapText(double amount)
+    {
+        if (_lapTexts.TryGetValue(amount, out var text))
+            return text;
+        text = "+" + StringTool.FormatKMBT(amount, "F0", false);
+        if (_lapTexts.Count < 256)
+            _lapTexts[amount] = text;
+        return text;
+    }
+
+    // From the label pool on endPos when it has one (the label goes back there by itself), else a copy of the template.
+    private SceneObject? TakeLapLabel()
+    {
+        if (endPos is null)
+            return null;
+        if (endPos.SceneObject.GetComponent<BhvEasyPool>()?.Get() is { } pooled)
+            return pooled;
+        if (addTexItem is null)
+            return null;
+        var copy = SceneObject.Instantiate(addTexItem.SceneObject, endPos);
+        copy.SetActive(true);
+        return copy;
     }
 
     private static Pelorin.Platform.Drawing.Sprite? JumpSprite(int level) =>

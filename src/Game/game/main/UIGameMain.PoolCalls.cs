@@ -1,3 +1,4 @@
+using Pelorin.Game.Pool;
 using Pelorin.Platform.Core;
 
 namespace Pelorin.Game.Main;
@@ -5,15 +6,15 @@ namespace Pelorin.Game.Main;
 // The main screen's calls into the pool holder, in one place.
 public partial class UIGameMain
 {
-    private void PoolCreateFish(fishItem item) => _ = item;
+    private static void PoolCreateFish(fishItem item) => FishPoorManager.instance?.CreateFishToPool(item);
 
-    private void PoolDeleteFish(fishItem item) => _ = item;
+    private static void PoolDeleteFish(fishItem item) => FishPoorManager.instance?.DeleteFish(item);
 
-    private void PoolCreateCoinFish() { }
+    private static void PoolCreateCoinFish() => FishPoorManager.instance?.CreatCoinFishToPool();
 
     private static void PoolTagJumpIcon(Transform icon, fishItem item)
     {
-        _ = icon;
-        _ = item;
+        if (icon.SceneObject.GetComponent<fishColliderItem>() is { } collider)
+            collider.item = item;
     }
 }
