@@ -47,8 +47,7 @@ public class GameManager : Component
         return false;
     }
 
-    // The offline-income window is opened here once its class exists in the game.
-    private static void OpenOffline(UIManager? windows) => _ = windows;
+    private static void OpenOffline(UIManager? windows) => windows?.OpenWindow<UIOffline>()?.Init();
 
     protected override void OnDisabled()
     {
