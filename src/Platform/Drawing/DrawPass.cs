@@ -15,7 +15,16 @@ public sealed class DrawPass : IFrameSystem
     /// <summary>The list built by the last frame.</summary>
     public DrawList List { get; } = new();
 
-    public void RunFrame(World world) => Build(world);
+    /// <summary>Off, frames leave the list empty (a headless run that nobody looks at); the pointer finds its targets on its own.</summary>
+    public bool Enabled { get; set; } = true;
+
+    public void RunFrame(World world)
+    {
+        if (Enabled)
+            Build(world);
+        else
+            List.Clear();
+    }
 
     public void Build(World world)
     {
