@@ -1,6 +1,7 @@
 using Pelorin.Game.Scenes.Bench;
 using Pelorin.Game.Scenes.Gallery;
 using Pelorin.Game.Scenes.Loading;
+using Pelorin.Game.Scenes.Main;
 using Pelorin.Game.Scenes.WindowsDemo;
 using Pelorin.Game.Scenes.Title;
 using Pelorin.Platform.Core;
@@ -15,6 +16,7 @@ public static class GameScenes
     public const string UiBench = "bench-ui";
     public const string Loading = "loading";
     public const string WindowsDemo = "windows";
+    public const string Game = "game";
 
     public static void RegisterAll(World world)
     {
@@ -23,5 +25,8 @@ public static class GameScenes
         world.Scenes.Register(UiBench, () => UiBenchScene.Build());
         world.Scenes.Register(Loading, LoadingScene.Build);
         world.Scenes.Register(WindowsDemo, WindowsDemoScene.Build);
+        // The loading scene asks for the game scene by its own name; the command line by the short one.
+        world.Scenes.Register(GameScene.Name, GameScene.Build);
+        world.Scenes.Register(Game, GameScene.Build);
     }
 }
