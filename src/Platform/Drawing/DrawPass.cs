@@ -15,16 +15,7 @@ public sealed class DrawPass : IFrameSystem
     /// <summary>The list built by the last frame.</summary>
     public DrawList List { get; } = new();
 
-    /// <summary>Off, frames leave the list empty (a headless run that nobody looks at); the pointer finds its targets on its own.</summary>
-    public bool Enabled { get; set; } = true;
-
-    public void RunFrame(World world)
-    {
-        if (Enabled)
-            Build(world);
-        else
-            List.Clear();
-    }
+    public void RunFrame(World world) => Build(world);
 
     public void Build(World world)
     {

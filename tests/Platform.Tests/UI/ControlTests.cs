@@ -30,23 +30,6 @@ public sealed class ControlTests : UiScene
     }
 
     [Fact]
-    public void WithTheDrawPassOffNothingIsListedButTapsStillArrive()
-    {
-        var (button, _) = MakeButton();
-        var taps = 0;
-        button.OnClick.AddListener(() => taps++);
-        Host.Step();
-        Assert.True(Host.DrawList.CommandCount > 0);
-
-        Host.World.GetSystem<DrawPass>()!.Enabled = false;
-        Host.Step();
-        Host.Tap(new Vector2(100, 50));
-
-        Assert.Equal(0, Host.DrawList.CommandCount);
-        Assert.Equal(1, taps);
-    }
-
-    [Fact]
     public void APressedButtonIsDrawnTintedAndASwitchedOffOneGrey()
     {
         var (button, _) = MakeButton();
