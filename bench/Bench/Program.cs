@@ -16,6 +16,7 @@ public static class Program
         ["tweens"] = TweenBenchmark.Run,
         ["contacts"] = ContactBenchmark.Run,
         ["game"] = GameBenchmark.Run,
+        ["play"] = PlayBenchmark.Run,
     };
 
     public static int Main(string[] args)
