@@ -1,6 +1,5 @@
 using Pelorin.Game.Main;
 using Pelorin.Game.Windows;
-using Pelorin.Platform.Diagnostics;
 
 namespace Pelorin.Game.Tests.MainScreen;
 
@@ -88,15 +87,14 @@ public sealed class CountersTests : IDisposable
     private static string RecordJsonText() => Pelorin.Platform.Serialization.RecordJson.ToJson(Data);
 
     [Theory]
-    [InlineData("yonghu")]
-    [InlineData("yisi")]
-    public void AnEmptyPageAddressOpensNothingAndSaysWhy(string name)
+    [InlineData("yonghu", Pelorin.Game.Windows.Loading.URLConfig.AgreementPage)]
+    [InlineData("yisi", Pelorin.Game.Windows.Loading.URLConfig.PrivacyPage)]
+    public void TheAgreementAndPrivacyButtonsOpenTheirPages(string name, string page)
     {
         _f.Start();
-        using var log = Log.Capture();
         _f.Main.ClickButtonDown(name);
-        Assert.Empty(_f.Host.DeviceServices.OpenedAddresses);
-        Assert.Contains(log.Messages(LogLevel.Info), m => m.Contains("no address"));
+        var opened = Assert.Single(_f.Host.DeviceServices.OpenedAddresses);
+        Assert.Equal(Pelorin.Game.Windows.Loading.URLConfig.Host + page, opened.ToString());
     }
 
     [Fact]
