@@ -26,6 +26,9 @@ public static class Program
         ["contacts"] = Micro<ContactBenchmarks>,
         ["startup"] = StartupBenchmark.Run,
         ["switch"] = PageSwitchBenchmark.Run,
+        ["windows"] = WindowsBenchmark.Run,
+        ["game"] = GameBenchmark.Run,
+        ["play"] = PlayBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -1,5 +1,7 @@
 using Pelorin.Desktop.Backend;
 using Pelorin.Game.Scenes;
+using Pelorin.Game.Windows;
+using Pelorin.Game.Windows.Loading;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Diagnostics;
 using Pelorin.Platform.Drawing;
@@ -16,7 +18,7 @@ namespace Pelorin.Desktop;
 public sealed class DesktopHost(DesktopOptions options)
 {
     /// <summary>The scene shown when none is asked for.</summary>
-    public const string DefaultScene = GameScenes.Title;
+    public const string DefaultScene = GameScenes.Loading;
 
     public int Run()
     {
@@ -41,6 +43,8 @@ public sealed class DesktopHost(DesktopOptions options)
         var loader = new DesktopDrawLoader(textures, font);
         DrawResourceLoading.Loader = loader;
         using var services = DesktopServices.Install(world, options.Login);
+        URLConfig.Configure(options.AgreementHost);
+        CustomerService.Configure(options.Contact);
         // Opening the window takes a few hundred milliseconds without touching the world, so the first
         // scene is built on a worker meanwhile (its pictures decode on more workers); the two meet
         // before the first frame.

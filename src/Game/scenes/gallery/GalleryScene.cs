@@ -1,4 +1,5 @@
 using System.Collections;
+using Pelorin.Game.Scenes.Kit;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Drawing;
 using Pelorin.Platform.Typography;
