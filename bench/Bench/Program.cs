@@ -26,6 +26,8 @@ public static class Program
         ["contacts"] = Micro<ContactBenchmarks>,
         ["startup"] = StartupBenchmark.Run,
         ["switch"] = PageSwitchBenchmark.Run,
+        ["loading"] = LoadingSwitchBenchmark.Run,
+        ["main"] = Micro<MainScreenBenchmarks>,
         ["windows"] = WindowsBenchmark.Run,
         ["game"] = GameBenchmark.Run,
         ["play"] = PlayBenchmark.Run,
