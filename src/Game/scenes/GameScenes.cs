@@ -26,7 +26,7 @@ public static class GameScenes
         world.Scenes.Register(Loading, LoadingScene.Build);
         world.Scenes.Register(WindowsDemo, WindowsDemoScene.Build);
         // The loading scene asks for the game scene by its own name; the command line by the short one.
-        world.Scenes.Register(GameScene.Name, GameScene.Build);
+        world.Scenes.RegisterSteps(GameScene.Name, GameScene.BuildSteps);
         world.Scenes.Register(Game, GameScene.Build);
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using Pelorin.Game.Scenes.Kit;
 using Pelorin.Game.Scenes.Windows;
 using Pelorin.Game.Windows;
@@ -17,7 +18,10 @@ public static class GameScene
 {
     public const string Name = "Game";
 
-    public static void Build()
+    public static void Build() => new TimedSteps(BuildSteps()).RunAll();
+
+    /// <summary>The same build in steps (one per window template and part), for a load in the background.</summary>
+    public static IEnumerator BuildSteps()
     {
         var canvas = UiObject.CreateCanvas("GameCanvas");
         var root = canvas.SceneObject;
@@ -29,14 +33,26 @@ public static class GameScene
         catalogue.gameResData = SpritePackageCfg.LoadDefault();
         config.SetActive(true);
 
+        yield return null;
         BuildEffectPools(root);
+        yield return null;
 
         var windows = UiKit.Fill("UIRoot", root);
         windows.SetActive(false);
         var manager = windows.AddComponent<UIManager>();
-        manager.mPrefabList = [.. WindowTemplates.BuildAll(), CoinFishWindow.Build(), TipsTemplate.Build()];
+        var templates = new List<SceneObject>();
+        foreach (var build in WindowTemplates.Builders)
+        {
+            templates.Add(build());
+            yield return null;
+        }
+        templates.Add(CoinFishWindow.Build());
+        templates.Add(TipsTemplate.Build());
+        manager.mPrefabList = [.. templates];
         windows.SetActive(true);
+        yield return null;
         MainScreen.Build(windows);
+        yield return null;
 
         var startup = new SceneObject("GameManager", root);
         startup.SetActive(false);

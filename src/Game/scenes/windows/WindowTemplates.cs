@@ -6,21 +6,24 @@ namespace Pelorin.Game.Scenes.Windows;
 public static class WindowTemplates
 {
     /// <summary>Builds the detached templates; a scene builder puts them into <c>UIManager.mPrefabList</c>.</summary>
-    public static SceneObject[] BuildAll() =>
+    public static SceneObject[] BuildAll() => [.. Builders.Select(static build => build())];
+
+    /// <summary>One builder per template, in order, so a scene built in steps can take them one at a time.</summary>
+    public static readonly Func<SceneObject>[] Builders =
     [
-        UnlockWindow.Build(),
-        ShopWindows.Shop(),
-        ShopWindows.AutoMix(),
-        FishMapWindow.Build(),
-        RewardWindows.Offline(),
-        RewardWindows.LessCoins(),
-        RedPacketWindows.GetRp(),
-        RedPacketWindows.TXSucces(),
-        RedPacketWindows.LevelUpAward(),
-        WithdrawWindow.Build(),
-        CollectionWindows.DragonActivity(),
-        InfoWindows.Setting(),
-        InfoWindows.Notice(),
-        InfoWindows.AdsLoad(),
+        UnlockWindow.Build,
+        ShopWindows.Shop,
+        ShopWindows.AutoMix,
+        FishMapWindow.Build,
+        RewardWindows.Offline,
+        RewardWindows.LessCoins,
+        RedPacketWindows.GetRp,
+        RedPacketWindows.TXSucces,
+        RedPacketWindows.LevelUpAward,
+        WithdrawWindow.Build,
+        CollectionWindows.DragonActivity,
+        InfoWindows.Setting,
+        InfoWindows.Notice,
+        InfoWindows.AdsLoad,
     ];
 }
