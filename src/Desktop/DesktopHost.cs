@@ -50,7 +50,11 @@ public sealed class DesktopHost(DesktopOptions options)
         // before the first frame.
         var expected = RaylibWindow.ViewportIn(options.Width, options.Height);
         Screen.SetSize((int)expected.Width, (int)expected.Height);
-        var build = options.BenchUi ? Task.CompletedTask : Task.Run(() => LoadFirstScene(world));
+        var build = options.BenchUi ? Task.CompletedTask : Task.Run(() =>
+        {
+            LoadFirstScene(world);
+            font.Main?.RasteriseAhead();
+        });
         var window = RaylibWindow.Open(options.Width, options.Height, "Pelorin", out error);
         build.GetAwaiter().GetResult();
         using var windowOwner = window;

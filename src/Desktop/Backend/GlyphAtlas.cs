@@ -90,6 +90,18 @@ public sealed unsafe class GlyphAtlas : IDisposable
     /// <summary>Rasterised, or never will be (the subset lacks it, or rasterising it failed).</summary>
     public bool IsSettled(int codepoint) => _glyphs.ContainsKey(codepoint) || !_covered.Contains(codepoint) || _failed.Contains(codepoint);
 
+    /// <summary>
+    /// Rasterises every glyph asked for ahead into the pages' pixels without uploading them (no window
+    /// needed, so any one thread may do it while nothing else uses the atlas); the next commit uploads.
+    /// </summary>
+    public void RasteriseAhead()
+    {
+        while (_ahead.TryDequeue(out var codepoint))
+            Request(codepoint);
+        if (_requested.Count > 0)
+            Rasterise();
+    }
+
     /// <summary>Rasterises what was asked for and uploads the changed pages; nothing to do costs nothing.</summary>
     public void Commit()
     {

@@ -41,6 +41,8 @@ public sealed class SceneLoadOperation
 
     internal int AllowedAtFrame { get; set; } = -1;
 
+    internal int RequestedAtFrame { get; init; } = -1;
+
     /// <summary>Plain loads (not held back) build and activate at the end of the frame that asked.</summary>
     internal bool ActivateAtOnce { get; set; }
 

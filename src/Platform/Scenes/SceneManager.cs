@@ -78,7 +78,7 @@ public sealed class SceneManager(World world)
             Log.Error(Unknown(name));
             return null;
         }
-        var op = new SceneLoadOperation(name, builder);
+        var op = new SceneLoadOperation(name, builder) { RequestedAtFrame = Clock.FrameCount };
         _pending.Add(op);
         return op;
     }
@@ -107,7 +107,10 @@ public sealed class SceneManager(World world)
             }
             if (!op.Built)
             {
-                Build(op);
+                // Building starts in the frame after the request, so the frame that asked (often a
+                // scene's first) is not held up by it.
+                if (op.RequestedAtFrame != Clock.FrameCount)
+                    Build(op);
                 continue;
             }
             if (op.Preparation is { IsReady: false } preparation)
