@@ -22,7 +22,7 @@ public static class GalleryScene
         new("图片、文字与滑块", ImagesPage.Build),
         new("按钮、列表与输入", ControlsPage.Build),
         new("声音与音乐", SoundPage.Build),
-        new("动画、碰撞与粒子", MotionPage.Build),
+        new("动画、碰撞与粒子", MotionPage.Build, MotionPage.BuildSteps),
         new("游动的鱼", FiguresPage.Build, FiguresPage.BuildSteps),
         new("窗口、飞币与音效", WindowsPage.Build),
     ];

@@ -1,3 +1,4 @@
+using System.Collections;
 using Pelorin.Game.Scenes.Kit;
 using System.Numerics;
 using Pelorin.Platform.Core;
@@ -18,13 +19,19 @@ namespace Pelorin.Game.Scenes.Gallery;
 /// </summary>
 public static class MotionPage
 {
-    public static void Build(SceneObject pageArea)
+    public static void Build(SceneObject pageArea) => new TimedSteps(BuildSteps(pageArea)).RunAll();
+
+    /// <summary>The same page in steps, one per panel.</summary>
+    public static IEnumerator BuildSteps(SceneObject pageArea)
     {
         // Everything hangs from one object, so leaving the page takes the looping tweens with it.
         var page = UiKit.Fill("Motion", pageArea);
         BuildEases(page);
+        yield return null;
         BuildKicks(page, 470);
+        yield return null;
         BuildLap(page, 650);
+        yield return null;
         BuildBursts(page, 1000);
     }
 
