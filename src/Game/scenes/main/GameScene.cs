@@ -32,6 +32,9 @@ public static class GameScene
         catalogue.fishDataText = AssetLibrary.Load<TextAsset>("config/fishData");
         catalogue.gameResData = SpritePackageCfg.LoadDefault();
         config.SetActive(true);
+        yield return null;
+        // Read now, while the scene builds in the background, rather than in the frame that shows it.
+        catalogue.Init();
 
         yield return null;
         BuildEffectPools(root);
