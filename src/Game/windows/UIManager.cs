@@ -1,4 +1,5 @@
 using Pelorin.Platform.Core;
+using Pelorin.Platform.Drawing;
 using Pelorin.Platform.Services;
 using Pelorin.Platform.UI;
 
@@ -9,8 +10,10 @@ namespace Pelorin.Game.Windows;
 /// component class; a hidden child that carries the class is shown again, otherwise a copy of the
 /// first template that carries it is made. There is no stack: callers initialise what they get.
 /// </summary>
-public class UIManager : Component
+public class UIManager : Component, ITemplateHolder
 {
+    IEnumerable<SceneObject?> ITemplateHolder.Templates => mPrefabList;
+
     /// <summary>The root of the current scene; replaced when the next scene's root is created.</summary>
     public static UIManager? Instance;
 

@@ -8,6 +8,12 @@ public interface IUsesDrawResources
     void CollectDrawResources(DrawResources into);
 }
 
+/// <summary>A component that keeps templates outside the scene, whose copies it will show (windows, pools).</summary>
+public interface ITemplateHolder
+{
+    IEnumerable<SceneObject?> Templates { get; }
+}
+
 /// <summary>
 /// The pictures and characters a part of the scene will draw: what a window backend uploads before
 /// the part is shown, so its first frame does not stall on decoding and uploading them.
@@ -17,6 +23,7 @@ public sealed class DrawResources
     private readonly HashSet<Texture> _textureSet = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture> _textures = [];
     private readonly HashSet<int> _codepoints = [];
+    private readonly HashSet<SceneObject> _templates = new(ReferenceEqualityComparer.Instance);
 
     public IReadOnlyList<Texture> Textures => _textures;
 
@@ -38,7 +45,7 @@ public sealed class DrawResources
             _codepoints.Add(rune.Value);
     }
 
-    /// <summary>What every component of <paramref name="root"/>'s subtree will draw, hidden objects included (they may be shown later).</summary>
+    /// <summary>What every component of the roots' subtrees will draw, hidden objects and the templates they hold included (they may be shown later).</summary>
     public static DrawResources Of(IEnumerable<SceneObject> roots)
     {
         var resources = new DrawResources();
@@ -55,8 +62,16 @@ public sealed class DrawResources
             return;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is IUsesDrawResources user && !components[i].IsDestroyed)
+        {
+            if (components[i].IsDestroyed)
+                continue;
+            if (components[i] is IUsesDrawResources user)
                 user.CollectDrawResources(this);
+            if (components[i] is ITemplateHolder holder)
+                foreach (var template in holder.Templates)
+                    if (template is not null && _templates.Add(template))
+                        Collect(template);
+        }
         for (var i = 0; i < obj.ChildCount; i++)
             Collect(obj.GetChild(i));
     }

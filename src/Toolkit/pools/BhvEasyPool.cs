@@ -1,5 +1,6 @@
 using System.Collections;
 using Pelorin.Platform.Core;
+using Pelorin.Platform.Drawing;
 using Pelorin.Platform.Diagnostics;
 
 namespace VoroUtils;
@@ -8,8 +9,10 @@ namespace VoroUtils;
 /// Keeps copies of one template among its own children and hands them out again instead of making
 /// and destroying objects for every burst. The template itself is never handed out.
 /// </summary>
-public class BhvEasyPool : Component
+public class BhvEasyPool : Component, ITemplateHolder
 {
+    IEnumerable<SceneObject?> ITemplateHolder.Templates => [cloneObject];
+
     /// <summary>Implemented by a component on a pooled copy that resets itself when reused.</summary>
     public interface IPoolRecycle
     {

@@ -40,6 +40,13 @@ public sealed class BackgroundLoadTests : IDisposable
             resources.Textures.Count == 0 ? 1f : resources.Textures.Count(t => Ready.Contains(t.FilePath)) / (float)resources.Textures.Count;
     }
 
+    private sealed class Holder : Component, ITemplateHolder
+    {
+        public SceneObject? Template;
+
+        public IEnumerable<SceneObject?> Templates => [Template];
+    }
+
     // Three steps, each longer than a frame's building budget, so one step runs per frame.
     private static IEnumerator SlowGame()
     {
@@ -106,12 +113,16 @@ public sealed class BackgroundLoadTests : IDisposable
             Picture("inWindow", "b.png", window);
             var label = new SceneObject("label", window, new RectTransform()).AddComponent<Text>();
             label.Content = "领取";
+            // A template outside the scene, whose copies will be shown.
+            var template = SceneObject.CreateDetached("template", new RectTransform());
+            Picture("inTemplate", "c.png", template);
+            root.AddComponent<Holder>().Template = template;
         });
         var op = _host.World.Scenes.LoadInBackground("Game")!;
         op.AllowActivation = true;
 
         _host.Step(5);
-        Assert.Equal(["a.png", "b.png"], _loader.Asked);
+        Assert.Equal(["a.png", "b.png", "c.png"], _loader.Asked.Order());
         Assert.Superset(new HashSet<int> { '领', '取' }, _loader.Glyphs);
         Assert.False(op.IsDone);
         _loader.Ready.Add("a.png");
@@ -120,6 +131,7 @@ public sealed class BackgroundLoadTests : IDisposable
         Assert.InRange(op.Progress, 0.6f, 0.8f);
 
         _loader.Ready.Add("b.png");
+        _loader.Ready.Add("c.png");
         _host.Step(3);
 
         Assert.True(op.IsDone);
