@@ -159,6 +159,30 @@ public sealed class MainScreenWindowTests : IDisposable
     }
 
     [Fact]
+    public void APacketWithTheSecondBalanceRollsBothCounters()
+    {
+        var main = Root.GetWindow<UIGameMain>()!;
+        var packet = Root.OpenWindow<UIGetRp>()!;
+        packet.Init(true);
+        _host.StepSeconds(0.6f);
+
+        TapAt(360, 960);
+
+        Assert.Equal(packet.DrawnAmount, main.cashNumRoll!.targetValue);
+        Assert.Equal(UIGetRp.RealAmount, main.rpNumRoll!.targetValue);
+    }
+
+    [Theory]
+    [InlineData("yonghu", "https://terms.example.net/pelorin/useragreement.html")]
+    [InlineData("yisi", "https://terms.example.net/pelorin/privacy.html")]
+    public void TheAgreementAndPrivacyButtonsOpenTheConfiguredPages(string button, string address)
+    {
+        Game.Windows.Loading.URLConfig.Configure("terms.example.net", _ => null);
+        Root.GetWindow<UIGameMain>()!.ClickButtonDown(button);
+        Assert.Equal([address], _host.DeviceServices.OpenedAddresses.Select(u => u.AbsoluteUri));
+    }
+
+    [Fact]
     public void ADragonFromTheUnlockWindowFliesWhenItCloses()
     {
         var main = Root.GetWindow<UIGameMain>()!;
