@@ -16,6 +16,8 @@ public static class Program
         ["tweens"] = TweenBenchmark.Run,
         ["contacts"] = ContactBenchmark.Run,
         ["windows"] = WindowsBenchmark.Run,
+        ["game"] = GameBenchmark.Run,
+        ["play"] = PlayBenchmark.Run,
     };
 
     public static int Main(string[] args)
