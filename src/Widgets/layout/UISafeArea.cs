@@ -74,9 +74,7 @@ public class UISafeArea : Component
     private void ApplyDeviceInsets()
     {
         var safe = Screen.SafeArea;
-        var scale = GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
-        if (scale <= 0)
-            scale = 1f;
+        var scale = CanvasScale();
         var left = MathF.Max(0f, safe.X) / scale;
         var bottom = MathF.Max(0f, safe.Y) / scale;
         var right = MathF.Max(0f, Screen.Width - safe.X - safe.Z) / scale;
@@ -85,5 +83,18 @@ public class UISafeArea : Component
         edgeRect.bottom = MathF.Max(edgeRect.bottom, bottom);
         edgeRect.right = MathF.Min(edgeRect.right, -right);
         edgeRect.top = MathF.Min(edgeRect.top, -top);
+    }
+
+    // Worked out from the root canvas's scaler now: the canvas itself follows the screen only at the layout step.
+    private float CanvasScale()
+    {
+        Canvas? root = null;
+        for (var o = SceneObject; o is not null; o = o.Parent)
+            if (o.GetComponent<Canvas>() is { } c)
+                root = c;
+        if (root?.GetComponent<CanvasScaler>() is not { Enabled: true } scaler)
+            return 1f;
+        var scale = scaler.ScaleFor(new Vector2(Screen.Width, Screen.Height));
+        return scale > 0 ? scale : 1f;
     }
 }
