@@ -37,10 +37,10 @@ public static class BarsPage
         var label = UiKit.OutlinedLabel("AmountLabel", page, 30, y + 118, 300, 44, "", 24, TextAnchor.MiddleLeft);
         void Show() => label.Content = $"{amount.curCount} / {amount.maxCount}";
         Show();
-        SmallButton(page, 340, y + 116, "上限-", () => { amount.maxCount--; Show(); });
-        SmallButton(page, 430, y + 116, "上限+", () => { amount.maxCount++; Show(); });
-        SmallButton(page, 520, y + 116, "点亮-", () => { amount.curCount--; Show(); });
-        SmallButton(page, 610, y + 116, "点亮+", () => { amount.curCount++; Show(); });
+        SmallButton(page, 330, y + 116, "上限-", () => { amount.maxCount--; Show(); });
+        SmallButton(page, 420, y + 116, "上限+", () => { amount.maxCount++; Show(); });
+        SmallButton(page, 516, y + 116, "点亮-", () => { amount.curCount--; Show(); });
+        SmallButton(page, 606, y + 116, "点亮+", () => { amount.curCount++; Show(); });
     }
 
     private static UISwitchChild Pips(SceneObject bar, string name, Color color)
@@ -103,14 +103,14 @@ public static class BarsPage
         rt.Pivot = new Vector2(0, 0.5f);
         rt.AnchoredPosition = new Vector2(36, -(y + 70));
         var raw = strip.AddComponent<RawImage>();
-        var fill = UiKit.UiSprite("progressFill");
-        raw.Texture = fill?.Texture;
-        raw.Color = fill is null ? UiKit.Turquoise : Color.White;
-        if (fill is not null)
-            raw.UvRect = new Rect(fill.X / fill.Texture.Width, fill.Y / fill.Texture.Height, fill.Width / fill.Texture.Width * 0.25f, fill.Height / fill.Texture.Height);
+        // A picture of its own, so the scrolled-in part repeats it rather than showing atlas neighbours.
+        var water = Platform.Resources.AssetLibrary.Load<Sprite>("sprites/bg/aquarium");
+        raw.Texture = water?.Texture;
+        raw.Color = water is null ? UiKit.Turquoise : Color.White;
+        raw.UvRect = new Rect(0f, 0.4f, 1f, 0.08f);
         var bar = strip.AddComponent<UIAnimateBar>();
         bar.m_barUI = raw;
-        bar.m_speed = 0f;
+        bar.m_speed = 0.002f;
         bar.FillAmount = 0.5f;
         SmallButton(page, 30, y + 112, "25%", () => bar.FillAmount = 0.25f);
         SmallButton(page, 120, y + 112, "75%", () => bar.FillAmount = 0.75f);
@@ -168,7 +168,7 @@ public static class BarsPage
     }
 
     private static void SmallButton(SceneObject page, float x, float y, string label, Action onClick) =>
-        UiKit.Button(label, page, x, y, 80, 54, label, "buttonSecondary", UiKit.Sky, 22).OnClick.AddListener(onClick);
+        UiKit.Button(label, page, x, y, 84, 54, label, "buttonSecondary", UiKit.Sky, 19).OnClick.AddListener(onClick);
 
     private static void Caption(SceneObject page, float y, string text) =>
         UiKit.OutlinedLabel("Caption", page, 30, y - 8, 660, 34, text, 22, TextAnchor.MiddleLeft);

@@ -88,21 +88,21 @@ public static class FittingPage
     private static void CircleRow(SceneObject page, float y)
     {
         Caption(page, y, "圆形布局与折叠面板");
-        var ring = UiKit.Box("Ring", page, 170, y + 150, 0, 0);
+        var ring = UiKit.Box("Ring", page, 130, y + 160, 0, 0);
         for (var i = 0; i < 6; i++)
             Coin(ring);
         var circle = ring.AddComponent<UICircleLayout>();
-        circle.radius = 105;
+        circle.radius = 85;
         circle.lookAtToPivot = true;
         circle.spacing = 30;
         circle.ManualUpdateLayout();
-        Button(page, 30, y + 270, 90, "+", () => Coin(ring));
-        Button(page, 130, y + 270, 90, "−", () =>
+        Button(page, 250, y + 40, 110, "+", () => Coin(ring));
+        Button(page, 250, y + 120, 110, "−", () =>
         {
             if (ring.ChildCount > 1)
                 SceneObject.DestroyImmediate(ring.GetChild(ring.ChildCount - 1));
         });
-        Button(page, 230, y + 270, 110, "模式", () =>
+        Button(page, 250, y + 200, 110, "模式", () =>
         {
             circle.mode = circle.mode == UICircleLayout.ModeEnum.AverageFill ? UICircleLayout.ModeEnum.FixedStep : UICircleLayout.ModeEnum.AverageFill;
             circle.ManualUpdateLayout();
