@@ -22,6 +22,10 @@ public sealed record DesktopOptions
                                key NAME (Back, Enter, Backspace...), text WORDS
           --login OUTCOME      how the stand-in login SDK answers: succeed (default) or fail; the
                                environment variable PELORIN_LOGIN=fail does the same
+          --agreement-host H   the web host of the agreement and privacy pages (default: the
+                               environment variable PELORIN_AGREEMENT_HOST, else pelorin.example.com)
+          --contact TEXT       the customer-service contact the copy buttons show and copy (default:
+                               PELORIN_CONTACT, else none)
           --bench-ui           time the interface drawing against plain Raylib calls and print it
           --width W --height H window size in pixels (default 450 x 800)
           --safe-area L,T,R,B  inset the safe area by these window pixels from the left, top,
@@ -41,6 +45,12 @@ public sealed record DesktopOptions
     public string? Script { get; init; }
 
     public bool BenchUi { get; init; }
+
+    /// <summary>The agreement pages' host; null leaves it to PELORIN_AGREEMENT_HOST.</summary>
+    public string? AgreementHost { get; init; }
+
+    /// <summary>The customer-service contact; null leaves it to PELORIN_CONTACT.</summary>
+    public string? Contact { get; init; }
 
     /// <summary>The login outcome asked for on the command line; null leaves it to PELORIN_LOGIN.</summary>
     public LoginOutcome? Login { get; init; }
@@ -88,6 +98,12 @@ public sealed record DesktopOptions
                 case "--login":
                     o = o with { Login = LoginOutcomeArg(Next(), ref error) };
                     break;
+                case "--agreement-host":
+                    o = o with { AgreementHost = HostArg(Next(), ref error) };
+                    break;
+                case "--contact":
+                    o = o with { Contact = Next() ?? Fail(ref error, "--contact needs a text") };
+                    break;
                 case "--bench-ui":
                     o = o with { BenchUi = true };
                     break;
@@ -115,6 +131,16 @@ public sealed record DesktopOptions
     {
         error ??= message;
         return null;
+    }
+
+    private static string? HostArg(string? text, ref string? error)
+    {
+        if (Pelorin.Game.Windows.Loading.URLConfig.ParseHost(text, out var problem) is null)
+        {
+            error ??= $"--agreement-host: '{text}' is not usable ({problem})";
+            return null;
+        }
+        return text;
     }
 
     private static LoginOutcome? LoginOutcomeArg(string? text, ref string? error)
