@@ -28,6 +28,7 @@ public static class GalleryScene
         new("翻页视图", PagedPage.Build),
         new("进度条与计数器", BarsPage.Build),
         new("适配与布局", FittingPage.Build),
+        new("合成小棋盘", Compose.ComposePage.Build),
     ];
 
     public const float HeaderHeight = 110f;
