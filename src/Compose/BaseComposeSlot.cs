@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Diagnostics;
+using Pelorin.Platform.Input;
 using Pelorin.Platform.Time;
 using Pelorin.Platform.Tweens;
 
@@ -11,7 +12,7 @@ namespace ComposeSystem;
 /// One slot of a merge board, on an object that also carries the board's drag handle and drop area
 /// (reached through <see cref="ISlotDragDrop"/>). It shows its value, takes drops, and times a chest.
 /// </summary>
-public abstract class BaseComposeSlot : Component
+public abstract class BaseComposeSlot : Component, IPointerClickHandler
 {
     public const float waitForOpenDuration = 5f;
     public const int NothingShown = -9999;
@@ -143,6 +144,13 @@ public abstract class BaseComposeSlot : Component
     }
 
     private void OnAnyTouch(SceneObject? target) => OpenChest();
+
+    // The handle ignores taps while it cannot be dragged, which is always so under a chest; the slot takes those itself.
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (DragDrop is not { Draggable: true })
+            OpenChest();
+    }
 
     private void OnAreaDrop(SceneObject target)
     {

@@ -38,6 +38,22 @@ public sealed class SlotTests : IDisposable
     }
 
     [Fact]
+    public void AChestTakesTapsItselfBecauseItsHandleIsOff()
+    {
+        var (board, _, _) = Make(1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 0);
+        board.AddOneChest();
+        var chest = (TestSlot)board.SlotView(11)!;
+        Assert.False(chest.GetComponent<FakeDragDrop>()!.Draggable);
+
+        chest.OnPointerClick(new Pelorin.Platform.Input.PointerEventData());
+        _host.Step();
+        board.SlotView(0)!.OnPointerClick(new Pelorin.Platform.Input.PointerEventData());
+        _host.Step();
+
+        Assert.Equal(1, chest.Wraps);
+    }
+
+    [Fact]
     public void AnOpenedChestBecomesARankOneItemAfterItsEffect()
     {
         var (board, _, _) = Make(-2, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0);
