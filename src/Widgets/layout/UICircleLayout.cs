@@ -3,7 +3,7 @@ using Pelorin.Platform.Core;
 
 namespace VoroUtils;
 
-/// <summary>Lays its shown children on a circle, evenly or a fixed step apart; again whenever its children change.</summary>
+/// <summary>Lays its shown children on a circle round its own position, evenly or a fixed step apart; again whenever its children change.</summary>
 public class UICircleLayout : Component
 {
     public enum ModeEnum
@@ -45,21 +45,22 @@ public class UICircleLayout : Component
         if (count == 0)
             return;
         var step = mode == ModeEnum.FixedStep ? spacing : ONE_CIRCLE / count;
-        var centre = Transform.Position;
         var k = 0;
         foreach (var child in SceneObject.Children)
         {
             if (!child.ActiveSelf)
                 continue;
-            var degrees = (step * k + offset) * MathF.PI / 180f;
-            var direction = Vector3.Transform(Vector3.UnitY, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees));
+            var degrees = step * k + offset;
+            var radians = degrees * MathF.PI / 180f;
+            var direction = Vector3.Transform(Vector3.UnitY, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, radians));
+            // In the layout's own units, so the circle keeps its size on a scaled canvas.
             var t = child.Transform;
-            t.Position = centre + direction * radius;
+            t.LocalPosition = direction * radius;
             if (lookAtToPivot)
             {
-                // Up points at the centre: the child's up axis is -direction.
-                var e = t.EulerAngles;
-                t.EulerAngles = e with { Z = step * k + offset + 180f };
+                // Up points at the centre: the child's up axis is the opposite of its direction.
+                var e = t.LocalEulerAngles;
+                t.LocalEulerAngles = e with { Z = degrees + 180f };
             }
             k++;
         }

@@ -119,6 +119,20 @@ public sealed class ArrangeTests : IDisposable
     }
 
     [Fact]
+    public void ACircleKeepsItsSizeOnAScaledCanvas()
+    {
+        var obj = Holder(4);
+        obj.Transform.LocalScale = new Vector3(0.5f);
+        var circle = obj.AddComponent<UICircleLayout>();
+        circle.radius = 100;
+
+        circle.ManualUpdateLayout();
+
+        Assert.Equal(new Vector3(0, 100, 0), obj.GetChild(0).Transform.LocalPosition);
+        Assert.Equal(50f, obj.GetChild(0).Transform.Position.Y, 3);
+    }
+
+    [Fact]
     public void ACircleLaysOutAgainWhenAChildIsAddedAndCanFaceItsCentre()
     {
         var obj = Holder(2);

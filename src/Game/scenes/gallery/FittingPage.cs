@@ -26,7 +26,9 @@ public static class FittingPage
         frame.FillCenter = false;
         frame.RaycastTarget = false;
         safe.AddComponent<UISafeArea>();
-        UiKit.OutlinedLabel("SafeLabel", safe, 20, 4, 300, 30, "安全区", 20, TextAnchor.MiddleLeft);
+        var safeLabel = UiKit.OutlinedLabel("SafeLabel", safe, 20, 4, 300, 30, "安全区", 20, TextAnchor.MiddleLeft).SceneObject.Rect();
+        safeLabel.AnchorMin = safeLabel.AnchorMax = Vector2.Zero;
+        safeLabel.AnchoredPosition = new Vector2(170, 22);
 
         var status = UiKit.OutlinedLabel("FitStatus", page, 30, 40, 660, 100, "", 24, TextAnchor.MiddleLeft);
         var watch = page.AddComponent<GalleryFitWatch>();
