@@ -15,6 +15,9 @@ public static class Program
         ["ui"] = UiBenchmark.Run,
         ["tweens"] = TweenBenchmark.Run,
         ["contacts"] = ContactBenchmark.Run,
+        ["windows"] = WindowsBenchmark.Run,
+        ["game"] = GameBenchmark.Run,
+        ["play"] = PlayBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -35,8 +35,9 @@ public class GameManager : Component
         var windows = UIManager.Instance;
         windows?.OpenWindow<UIGameMain>()?.Init();
         windows?.OpenWindow<UITips>();
-        if (HasPoolFish() && !string.IsNullOrEmpty(GameSave.Data.signTime))
-            OpenOffline(windows);
+        // A leave time that cannot be read is logged there and opens nothing.
+        if (HasPoolFish() && !string.IsNullOrEmpty(GameSave.Data.signTime) && OfflineIncome.IsDue(GameSave.Data))
+            windows?.OpenWindow<UIOffline>()?.Init();
     }
 
     private static bool HasPoolFish()
@@ -46,8 +47,6 @@ public class GameManager : Component
                 return true;
         return false;
     }
-
-    private static void OpenOffline(UIManager? windows) => windows?.OpenWindow<UIOffline>()?.Init();
 
     protected override void OnDisabled()
     {

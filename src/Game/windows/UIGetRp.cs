@@ -49,6 +49,9 @@ public sealed class UIGetRp : Component
 
     public void ClickGetBtn()
     {
+        // A second tap while the window leaves must not pay twice.
+        if (pop is { IsExiting: true })
+            return;
         var data = GameSave.Data;
         data.fakeRPNum = AddHeld(data.fakeRPNum, rpNum);
         if (isHaveCash)

@@ -23,6 +23,9 @@ public sealed class UILessCoins : Component
 
     public void ClickGetBtn()
     {
+        // A second tap while the window leaves must not pay twice.
+        if (pop is { IsExiting: true })
+            return;
         GameSave.Data.coins += num;
         GameSave.Save();
         GlobalEvent.Dispatcher(GlobalEvents.GetFlyCoin, true);

@@ -47,6 +47,9 @@ public sealed class UIOffline : Component
 
     private void Collect(double coins)
     {
+        // A second tap while the window leaves must not pay twice.
+        if (pop is { IsExiting: true })
+            return;
         var data = GameSave.Data;
         data.signTime = DateTimeText.Write(Clock.Now);
         data.coins += coins;

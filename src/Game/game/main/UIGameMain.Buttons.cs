@@ -9,10 +9,6 @@ public partial class UIGameMain
 {
     public const float HintHiddenSeconds = 20f;
 
-    /// <summary>The agreement and privacy pages; empty until the configuration holds them.</summary>
-    public static string AgreementAddress = "";
-    public static string PrivacyAddress = "";
-
     /// <summary>The handler of the screen's plain buttons; each passes its own name.</summary>
     public void ClickButtonDown(string str)
     {

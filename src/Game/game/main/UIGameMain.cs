@@ -105,6 +105,7 @@ public partial class UIGameMain : Component
         GlobalEvent.Addlistener(GlobalEvents.OnDragEnd, _onDragEnd);
         GlobalEvent.Addlistener(GlobalEvents.BeginDragFish, _onBeginDragFish);
         GlobalEvent.Addlistener(GlobalEvents.EndDragFish, _onEndDragFish);
+        ListenToWindows(true);
     }
 
     protected override void OnDisabled()
@@ -117,6 +118,7 @@ public partial class UIGameMain : Component
         GlobalEvent.Removelistener(GlobalEvents.OnDragEnd, _onDragEnd);
         GlobalEvent.Removelistener(GlobalEvents.BeginDragFish, _onBeginDragFish);
         GlobalEvent.Removelistener(GlobalEvents.EndDragFish, _onEndDragFish);
+        ListenToWindows(false);
     }
 
     /// <summary>Fills the screen from the record; called once by the startup object after opening the window.</summary>

@@ -8,6 +8,10 @@ public static class WindowTemplates
     /// <summary>Builds the detached templates; a scene builder puts them into <c>UIManager.mPrefabList</c>.</summary>
     public static SceneObject[] BuildAll() =>
     [
+        UnlockWindow.Build(),
+        ShopWindows.Shop(),
+        ShopWindows.AutoMix(),
+        FishMapWindow.Build(),
         RewardWindows.Offline(),
         RewardWindows.LessCoins(),
         RedPacketWindows.GetRp(),

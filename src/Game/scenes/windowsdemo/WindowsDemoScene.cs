@@ -18,6 +18,11 @@ public static class WindowsDemoScene
 
     public static readonly IReadOnlyList<Entry> Entries =
     [
+        new("解锁新鱼", static m => m.OpenWindow<UIUnlock>()?.Init(9)),
+        new("神龙赐福", static m => m.OpenWindow<UIUnlock>()?.Init(35)),
+        new("商店", static m => m.OpenWindow<UIShop>()?.Init()),
+        new("自动合成", static m => m.OpenWindow<UIAuoMix>()?.Init()),
+        new("图鉴", static m => m.OpenWindow<UIFishMap>()?.Init()),
         new("离线收益", static m => m.OpenWindow<UIOffline>()?.Init()),
         new("金币补给", static m => m.OpenWindow<UILessCoins>()?.Init(500)),
         new("红包", static m => m.OpenWindow<UIGetRp>()?.Init(true)),
@@ -51,7 +56,7 @@ public static class WindowsDemoScene
         for (var i = 0; i < Entries.Count; i++)
         {
             var entry = Entries[i];
-            var button = UiKit.Button("Open" + i, buttons, 30 + i % 2 * 340, 60 + i / 2 * 110, 320, 90, entry.Label, "buttonSecondary", UiKit.Sky, 30);
+            var button = UiKit.Button("Open" + i, buttons, 30 + i % 2 * 340, 40 + i / 2 * 96, 320, 84, entry.Label, "buttonSecondary", UiKit.Sky, 30);
             button.OnClick.AddListener(() => entry.Open(manager));
         }
     }
