@@ -75,6 +75,9 @@ public static class MainScreen
         var activity = screen.FindDeep("activityBtn") ?? screen;
         main.dragonFly = Emitter("dragonFly", screen, 360, 640, "white", 10, activity, 1, "icon(Clone)");
         // The flying dragon is a big picture riding on the pooled icon.
+        main.dragonFly.animateType = UIImageFlyTo.AnimateType.CurveTo;
+        main.dragonFly.duration = 1.2f;
+        main.dragonFly.moveDelayTime = 0.4f;
         var holder = main.dragonFly.SceneObject.GetChild(0);
         holder.GetComponent<Image>()!.Color = Color.Clear;
         var dragon = UiObject.Create("dragonIcon", holder, Vector2.Zero, new Vector2(220, 220)).AddComponent<Image>();
