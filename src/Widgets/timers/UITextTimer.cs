@@ -27,9 +27,8 @@ public class UITextTimer : Component
     public CallbackList finishEvents = new();
     public bool activeAtStart;
 
-#pragma warning disable IDE0052 // kept for callers that look timers up by name themselves
+    // Kept empty: timers are found by tag under an object instead.
     private static readonly Dictionary<string, UITextTimer> _timer_dics = [];
-#pragma warning restore IDE0052
 
     // The text changes far less often than the frames; it is rebuilt only when what it shows changes.
     private long _shownKey = long.MinValue;

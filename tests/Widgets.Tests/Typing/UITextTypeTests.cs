@@ -131,6 +131,21 @@ public sealed class UITextTypeTests : IDisposable
     }
 
     [Fact]
+    public void AHiddenLabelTypesTheAskedTextOnceShown()
+    {
+        var (typer, label, shown) = Make();
+        typer.SceneObject.SetActive(false);
+
+        typer.SetText("ok", 0);
+        _host.StepSeconds(0.5f);
+        Assert.Empty(shown);
+
+        typer.SceneObject.SetActive(true);
+        RunOut(typer);
+        Assert.Equal("ok", label.Content);
+    }
+
+    [Fact]
     public void ALabelTypesItsOwnTextAfterTheDelay()
     {
         var obj = new SceneObject("line", null, new RectTransform());
