@@ -68,6 +68,9 @@ public static class MainScreen
     {
         var coinTarget = main.moneyRoot?.SceneObject ?? screen;
         main.coinFLY = Emitter("coinFLY", screen, 360, 420, "coin", 48, coinTarget.Find("icon") ?? coinTarget, 8);
+        // Every lap pays with a burst: all coins leave together, so the frames between laps make nothing new.
+        main.coinFLY.animateType = UIImageFlyTo.AnimateType.ExplodeJumpTo;
+        main.coinFLY.emitTime = 0f;
         var cash = screen.FindDeep("cashCapsule") ?? screen;
         main.cashFly = Emitter("cashFly", screen, 360, 640, "cash", 52, cash.Find("icon") ?? cash, 8);
         var rp = screen.FindDeep("rpCapsule") ?? screen;
