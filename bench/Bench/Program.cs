@@ -15,6 +15,7 @@ public static class Program
         ["ui"] = UiBenchmark.Run,
         ["tweens"] = TweenBenchmark.Run,
         ["contacts"] = ContactBenchmark.Run,
+        ["compose"] = ComposeBenchmark.Run,
         ["windows"] = WindowsBenchmark.Run,
         ["game"] = GameBenchmark.Run,
         ["play"] = PlayBenchmark.Run,

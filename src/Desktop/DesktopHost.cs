@@ -51,7 +51,7 @@ public sealed class DesktopHost(DesktopOptions options)
         var events = world.GetSystem<PointerEventSystem>()!;
         var pass = world.GetSystem<DrawPass>()!;
         var input = new RaylibInput(script);
-        SetScreen(window);
+        SetScreen(window, options);
         var scene = options.Scene ?? DefaultScene;
         if (!world.Scenes.LoadNow(scene))
             Log.Warning($"Starting without a scene: '{scene}' is not one of the game's scenes");
@@ -60,7 +60,7 @@ public sealed class DesktopHost(DesktopOptions options)
         var screenshotSaved = false;
         while (!window.CloseRequested && !Application.QuitRequested)
         {
-            var viewport = SetScreen(window);
+            var viewport = SetScreen(window, options);
             window.FollowTargetFrameRate();
             input.Feed(events.Input, viewport, frames + 1);
             world.Step(window.FrameTime);
@@ -86,11 +86,17 @@ public sealed class DesktopHost(DesktopOptions options)
         return 0;
     }
 
-    /// <summary>The game sees the letterboxed viewport as its screen.</summary>
-    private static Rectangle SetScreen(RaylibWindow window)
+    /// <summary>The game sees the letterboxed viewport as its screen; its safe area is all of it unless a setting insets it.</summary>
+    private static Rectangle SetScreen(RaylibWindow window, DesktopOptions options)
     {
         var viewport = window.Viewport;
         Screen.SetSize((int)viewport.Width, (int)viewport.Height);
+        if (options.SafeAreaInsets is var (left, top, right, bottom))
+        {
+            var w = Math.Max(0, Screen.Width - left - right);
+            var h = Math.Max(0, Screen.Height - top - bottom);
+            Screen.SetSafeArea(new System.Numerics.Vector4(Math.Min(left, Screen.Width), Math.Min(bottom, Screen.Height), w, h));
+        }
         return viewport;
     }
 }

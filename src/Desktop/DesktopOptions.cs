@@ -29,6 +29,9 @@ public sealed record DesktopOptions
                                PELORIN_CONTACT, else none)
           --bench-ui           time the interface drawing against plain Raylib calls and print it
           --width W --height H window size in pixels (default 450 x 800)
+          --safe-area L,T,R,B  inset the safe area by these window pixels from the left, top,
+                               right and bottom of the game's picture (default: none, the whole
+                               picture is safe)
           --help               show this text
         """;
 
@@ -54,6 +57,9 @@ public sealed record DesktopOptions
     public LoginOutcome? Login { get; init; }
 
     public int Width { get; init; } = 450;
+
+    /// <summary>Insets of the safe area in window pixels: left, top, right, bottom; null for none.</summary>
+    public (int Left, int Top, int Right, int Bottom)? SafeAreaInsets { get; init; }
 
     public int Height { get; init; } = 800;
 
@@ -108,6 +114,9 @@ public sealed record DesktopOptions
                 case "--width":
                     o = o with { Width = PositiveInt(Next(), "--width", ref error) ?? o.Width };
                     break;
+                case "--safe-area":
+                    o = o with { SafeAreaInsets = Insets(Next(), ref error) };
+                    break;
                 case "--height":
                     o = o with { Height = PositiveInt(Next(), "--height", ref error) ?? o.Height };
                     break;
@@ -141,6 +150,16 @@ public sealed record DesktopOptions
         if (outcome is null)
             error ??= $"--login: {problem}";
         return outcome;
+    }
+
+    private static (int, int, int, int)? Insets(string? text, ref string? error)
+    {
+        var parts = (text ?? "").Split(',');
+        var values = new int[4];
+        if (parts.Length == 4 && parts.Select((p, i) => int.TryParse(p.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out values[i])).All(ok => ok))
+            return (values[0], values[1], values[2], values[3]);
+        error ??= $"--safe-area needs four whole numbers of 0 or more, LEFT,TOP,RIGHT,BOTTOM, not '{text}'";
+        return null;
     }
 
     private static int? PositiveInt(string? text, string option, ref string? error)
