@@ -41,6 +41,8 @@ public static class RecordJson
             if (doc!.RootElement.ValueKind != JsonValueKind.Object)
                 return null;
             var record = Activator.CreateInstance(type, nonPublic: true)!;
+            if (problems is not null && !JsonStrings.IsWellFormed(json!))
+                problems.Add("the text holds half of a character pair; it was replaced");
             Fill(record, doc.RootElement, problems);
             return record;
         }
