@@ -1,5 +1,5 @@
 using System.Globalization;
-using Pelorin.Platform.Bridge;
+using Pelorin.Desktop.Login;
 
 namespace Pelorin.Desktop;
 
@@ -23,6 +23,7 @@ public sealed record DesktopOptions
           --login OUTCOME      how the stand-in login SDK answers: succeed (default) or fail; the
                                environment variable PELORIN_LOGIN=fail does the same
           --bench-ui           time the interface drawing against plain Raylib calls and print it
+          --churn-store        change the store every frame (for the crash test that kills the game)
           --width W --height H window size in pixels (default 450 x 800)
           --help               show this text
         """;
@@ -38,6 +39,9 @@ public sealed record DesktopOptions
     public string? Script { get; init; }
 
     public bool BenchUi { get; init; }
+
+    /// <summary>Keeps the store's writer busy; the crash test kills the game while it writes.</summary>
+    public bool ChurnStore { get; init; }
 
     /// <summary>The login outcome asked for on the command line; null leaves it to PELORIN_LOGIN.</summary>
     public LoginOutcome? Login { get; init; }
@@ -84,6 +88,9 @@ public sealed record DesktopOptions
                     break;
                 case "--bench-ui":
                     o = o with { BenchUi = true };
+                    break;
+                case "--churn-store":
+                    o = o with { ChurnStore = true };
                     break;
                 case "--frames":
                     o = o with { Frames = PositiveInt(Next(), "--frames", ref error) };
