@@ -1,6 +1,7 @@
 using Pelorin.Game.Scenes.Bench;
 using Pelorin.Game.Scenes.Gallery;
 using Pelorin.Game.Scenes.Title;
+using Pelorin.Game.Windows;
 using Pelorin.Platform.Core;
 
 namespace Pelorin.Game.Scenes;
@@ -17,5 +18,6 @@ public static class GameScenes
         world.Scenes.Register(Title, TitleScene.Build);
         world.Scenes.Register(Gallery, GalleryScene.Build);
         world.Scenes.Register(UiBench, () => UiBenchScene.Build());
+        EngineNoticeLine.Install();
     }
 }
