@@ -28,7 +28,7 @@ public sealed class StoreChurn
     {
         _frame++;
         _store.SetInt(_runKey, _frame);
-        // A long text makes each write take long enough for a kill to land inside one.
-        _store.SetString("churn.text", new string((char)('a' + _frame % 26), 64 * 1024));
+        // A text of a megabyte makes each write take long enough for kills to land inside writes.
+        _store.SetString("churn.text", new string((char)('a' + _frame % 26), 1024 * 1024));
     }
 }
