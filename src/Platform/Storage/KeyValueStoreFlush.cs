@@ -1,4 +1,5 @@
 using Pelorin.Platform.Core;
+using Pelorin.Platform.Diagnostics;
 
 namespace Pelorin.Platform.Storage;
 
@@ -9,7 +10,7 @@ public sealed class KeyValueStoreFlush : IFrameSystem
     {
         var store = KeyValueStore.Default;
         store.Flush();
-        if (world.IsQuitting)
-            store.WaitForWrites(retryNow: true);
+        if (world.IsQuitting && !store.WaitForWrites(retryNow: true))
+            Log.Error($"The settings file '{store.FilePath}' could not be written before quitting; the changes since its last write are lost");
     }
 }

@@ -93,6 +93,20 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void QuittingWithAStoreThatCannotBeWrittenSaysWhatIsLost()
+    {
+        using var log = Log.Capture();
+        using (var host = new HeadlessHost(_dir))
+        {
+            host.Store.FirstRetryPause = TimeSpan.FromHours(1);
+            Directory.CreateDirectory(FilePath);
+            host.Store.SetString("k", "v");
+            host.Quit();
+        }
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("before quitting"));
+    }
+
+    [Fact]
     public void AWriteThatFailsHalfwayLeavesTheLastCompleteFile()
     {
         var store = KeyValueStore.OpenIn(_dir);
