@@ -60,12 +60,12 @@ public sealed partial class KeyValueStore
         ThreadPool.UnsafeQueueUserWorkItem(static s => s.WriteLoop(), this, preferLocal: false);
     }
 
-    /// <summary>Writes the file now and returns when it is on disk (or the write failed).</summary>
+    /// <summary>Writes the file now and returns when it is on disk; false when it could not be written.</summary>
     public bool Save()
     {
         IsDirty = true;
         Flush();
-        return WaitForWrites(retryNow: true);
+        return WaitForWrites(retryNow: true) && !_readOnly;
     }
 
     /// <summary>
