@@ -15,6 +15,8 @@ public static class SaveOffFrameBenchmark
 {
     private const int Frames = 400;
 
+    private static readonly TimeSpan Gap = TimeSpan.FromMilliseconds(3);
+
     public static void Run()
     {
         Console.WriteLine("save-frame: main-thread time of a frame with and without GameSave.Save(), headless, best of 7 rounds of 400 frames");
@@ -87,8 +89,10 @@ public static class SaveOffFrameBenchmark
             var start = Stopwatch.GetTimestamp();
             frame();
             total += Stopwatch.GetTimestamp() - start;
-            // Spin rather than block, so the next frame starts on a warm core as the frame without a save does.
-            while (!host.Store.WaitForWrites(timeout: TimeSpan.Zero))
+            // Both kinds of frame start after the same gap (long enough for a write to end), spinning
+            // rather than blocking, so neither starts on a colder core than the other.
+            var end = Stopwatch.GetTimestamp();
+            while (!host.Store.WaitForWrites(timeout: TimeSpan.Zero) || Stopwatch.GetElapsedTime(end) < Gap)
                 Thread.SpinWait(64);
         }
         return Stopwatch.GetElapsedTime(0, total).TotalMicroseconds / Frames;
