@@ -19,6 +19,7 @@ public static class Program
         ["windows"] = WindowsBenchmark.Run,
         ["game"] = GameBenchmark.Run,
         ["play"] = PlayBenchmark.Run,
+        ["save-frame"] = SaveOffFrameBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -1,3 +1,4 @@
+using Pelorin.Desktop.Login;
 using System.Threading;
 using System.Diagnostics;
 using Pelorin.Game;

@@ -27,10 +27,23 @@ public sealed class DesktopHost(DesktopOptions options)
             Console.Error.WriteLine($"pelorin: {scriptError}");
             return 2;
         }
-        var dataDir = options.DataDir is null ? KeyValueStore.DefaultDataDirectory() : Path.GetFullPath(options.DataDir);
-        KeyValueStore.Default = KeyValueStore.OpenIn(dataDir);
+        // Bad input is refused like a bad option, before a window opens.
+        var dataDir = options.DataDir ?? KeyValueStore.DefaultDataDirectory();
+        if (DataDirectory.Problem(dataDir) is { } problem)
+        {
+            var source = options.DataDir is not null ? "--data-dir" : Environment.GetEnvironmentVariable(KeyValueStore.DataDirVariable) is not null ? KeyValueStore.DataDirVariable : "the data folder";
+            Console.Error.WriteLine($"pelorin: {source} '{dataDir}' {problem}");
+            return 2;
+        }
         var world = WorldSetup.CreateWorld(rethrowCallbackErrors: false);
         GameScenes.RegisterAll(world);
+        var scene = options.Scene ?? DefaultScene;
+        if (!world.Scenes.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"pelorin: --scene '{scene}' is not a scene of the game (known: {string.Join(", ", world.Scenes.Names)})");
+            return 2;
+        }
+        KeyValueStore.Default = KeyValueStore.OpenIn(Path.GetFullPath(dataDir));
 
         using var window = RaylibWindow.Open(options.Width, options.Height, "Pelorin", out var error);
         if (window is null)
@@ -52,9 +65,8 @@ public sealed class DesktopHost(DesktopOptions options)
         var pass = world.GetSystem<DrawPass>()!;
         var input = new RaylibInput(script);
         SetScreen(window, options);
-        var scene = options.Scene ?? DefaultScene;
-        if (!world.Scenes.LoadNow(scene))
-            Log.Warning($"Starting without a scene: '{scene}' is not one of the game's scenes");
+        world.Scenes.LoadNow(scene);
+        var churn = options.ChurnStore ? new StoreChurn(KeyValueStore.Default) : null;
 
         var frames = 0;
         var screenshotSaved = false;
@@ -63,6 +75,7 @@ public sealed class DesktopHost(DesktopOptions options)
             var viewport = SetScreen(window, options);
             window.FollowTargetFrameRate();
             input.Feed(events.Input, viewport, frames + 1);
+            churn?.NextFrame();
             world.Step(window.FrameTime);
             frames++;
             var last = options.Frames is { } limit && frames >= limit;
@@ -77,7 +90,6 @@ public sealed class DesktopHost(DesktopOptions options)
                 break;
         }
         world.Quit();
-        KeyValueStore.Default.Flush();
         if (options.Screenshot is not null && !screenshotSaved)
         {
             Console.Error.WriteLine($"The screenshot '{options.Screenshot}' was not written");

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Pelorin.Platform.Bridge;
+using Pelorin.Desktop.Login;
 
 namespace Pelorin.Desktop;
 
@@ -28,6 +28,7 @@ public sealed record DesktopOptions
           --contact TEXT       the customer-service contact the copy buttons show and copy (default:
                                PELORIN_CONTACT, else none)
           --bench-ui           time the interface drawing against plain Raylib calls and print it
+          --churn-store        change the store every frame (for the crash test that kills the game)
           --width W --height H window size in pixels (default 450 x 800)
           --safe-area L,T,R,B  inset the safe area by these window pixels from the left, top,
                                right and bottom of the game's picture (default: none, the whole
@@ -52,6 +53,8 @@ public sealed record DesktopOptions
 
     /// <summary>The customer-service contact; null leaves it to PELORIN_CONTACT.</summary>
     public string? Contact { get; init; }
+    /// <summary>Keeps the store's writer busy; the crash test kills the game while it writes.</summary>
+    public bool ChurnStore { get; init; }
 
     /// <summary>The login outcome asked for on the command line; null leaves it to PELORIN_LOGIN.</summary>
     public LoginOutcome? Login { get; init; }
@@ -107,6 +110,9 @@ public sealed record DesktopOptions
                     break;
                 case "--bench-ui":
                     o = o with { BenchUi = true };
+                    break;
+                case "--churn-store":
+                    o = o with { ChurnStore = true };
                     break;
                 case "--frames":
                     o = o with { Frames = PositiveInt(Next(), "--frames", ref error) };

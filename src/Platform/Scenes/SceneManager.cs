@@ -22,6 +22,9 @@ public sealed class SceneManager(World world)
 
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
 
+    /// <summary>Every registered scene, in the order of registration.</summary>
+    public IReadOnlyCollection<string> Names => _builders.Keys;
+
     /// <summary>Loads at the end of this frame.</summary>
     public SceneLoadOperation? Load(string name)
     {
