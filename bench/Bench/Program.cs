@@ -28,9 +28,11 @@ public static class Program
         ["switch"] = PageSwitchBenchmark.Run,
         ["loading"] = LoadingSwitchBenchmark.Run,
         ["main"] = Micro<MainScreenBenchmarks>,
+        ["compose"] = ComposeBenchmark.Run,
         ["windows"] = WindowsBenchmark.Run,
         ["game"] = GameBenchmark.Run,
         ["play"] = PlayBenchmark.Run,
+        ["save-frame"] = SaveOffFrameBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -28,10 +28,23 @@ public sealed class DesktopHost(DesktopOptions options)
             Console.Error.WriteLine($"pelorin: {scriptError}");
             return 2;
         }
-        var dataDir = options.DataDir is null ? KeyValueStore.DefaultDataDirectory() : Path.GetFullPath(options.DataDir);
-        KeyValueStore.Default = KeyValueStore.OpenIn(dataDir);
+        // Bad input is refused like a bad option, before a window opens.
+        var dataDir = options.DataDir ?? KeyValueStore.DefaultDataDirectory();
+        if (DataDirectory.Problem(dataDir) is { } problem)
+        {
+            var source = options.DataDir is not null ? "--data-dir" : Environment.GetEnvironmentVariable(KeyValueStore.DataDirVariable) is not null ? KeyValueStore.DataDirVariable : "the data folder";
+            Console.Error.WriteLine($"pelorin: {source} '{dataDir}' {problem}");
+            return 2;
+        }
         var world = WorldSetup.CreateWorld(rethrowCallbackErrors: false);
         GameScenes.RegisterAll(world);
+        var scene = options.Scene ?? DefaultScene;
+        if (!world.Scenes.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"pelorin: --scene '{scene}' is not a scene of the game (known: {string.Join(", ", world.Scenes.Names)})");
+            return 2;
+        }
+        KeyValueStore.Default = KeyValueStore.OpenIn(Path.GetFullPath(dataDir));
         if (!RaylibWindow.HasDisplay(out var error))
         {
             Console.Error.WriteLine(error);
@@ -48,11 +61,10 @@ public sealed class DesktopHost(DesktopOptions options)
         // Opening the window takes a few hundred milliseconds without touching the world, so the first
         // scene is built on a worker meanwhile (its pictures decode on more workers); the two meet
         // before the first frame.
-        var expected = RaylibWindow.ViewportIn(options.Width, options.Height);
-        Screen.SetSize((int)expected.Width, (int)expected.Height);
+        SetScreen(RaylibWindow.ViewportIn(options.Width, options.Height), options);
         var build = options.BenchUi ? Task.CompletedTask : Task.Run(() =>
         {
-            LoadFirstScene(world);
+            LoadFirstScene(world, scene);
             font.Main?.RasteriseAhead();
         });
         var window = RaylibWindow.Open(options.Width, options.Height, "Pelorin", out error);
@@ -73,7 +85,8 @@ public sealed class DesktopHost(DesktopOptions options)
         var events = world.GetSystem<PointerEventSystem>()!;
         var pass = world.GetSystem<DrawPass>()!;
         var input = new RaylibInput(script);
-        SetScreen(window);
+        SetScreen(window, options);
+        var churn = options.ChurnStore ? new StoreChurn(KeyValueStore.Default) : null;
 
         var frames = 0;
         var screenshotSaved = false;
@@ -81,9 +94,10 @@ public sealed class DesktopHost(DesktopOptions options)
         var frameClock = System.Diagnostics.Stopwatch.StartNew();
         while (!window.CloseRequested && !Application.QuitRequested)
         {
-            var viewport = SetScreen(window);
+            var viewport = SetScreen(window, options);
             window.FollowTargetFrameRate();
             input.Feed(events.Input, viewport, frames + 1);
+            churn?.NextFrame();
             world.Step(window.FrameTime);
             frames++;
             var last = options.Frames is { } limit && frames >= limit;
@@ -104,7 +118,6 @@ public sealed class DesktopHost(DesktopOptions options)
             WriteFrameLog(logFile, frameLog);
         world.Quit();
         DrawResourceLoading.Loader = null;
-        KeyValueStore.Default.Flush();
         if (options.Screenshot is not null && !screenshotSaved)
         {
             Console.Error.WriteLine($"The screenshot '{options.Screenshot}' was not written");
@@ -125,9 +138,8 @@ public sealed class DesktopHost(DesktopOptions options)
         }
     }
 
-    private void LoadFirstScene(World world)
+    private static void LoadFirstScene(World world, string scene)
     {
-        var scene = options.Scene ?? DefaultScene;
         if (!world.Scenes.LoadNow(scene))
             Log.Warning($"Starting without a scene: '{scene}' is not one of the game's scenes");
     }
@@ -141,11 +153,18 @@ public sealed class DesktopHost(DesktopOptions options)
         }
     }
 
-    /// <summary>The game sees the letterboxed viewport as its screen.</summary>
-    private static Rectangle SetScreen(RaylibWindow window)
+    /// <summary>The game sees the letterboxed viewport as its screen; its safe area is all of it unless a setting insets it.</summary>
+    private static Rectangle SetScreen(RaylibWindow window, DesktopOptions options) => SetScreen(window.Viewport, options);
+
+    private static Rectangle SetScreen(Rectangle viewport, DesktopOptions options)
     {
-        var viewport = window.Viewport;
         Screen.SetSize((int)viewport.Width, (int)viewport.Height);
+        if (options.SafeAreaInsets is var (left, top, right, bottom))
+        {
+            var w = Math.Max(0, Screen.Width - left - right);
+            var h = Math.Max(0, Screen.Height - top - bottom);
+            Screen.SetSafeArea(new System.Numerics.Vector4(Math.Min(left, Screen.Width), Math.Min(bottom, Screen.Height), w, h));
+        }
         return viewport;
     }
 }

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Pelorin.Platform.Bridge;
+using Pelorin.Desktop.Login;
 
 namespace Pelorin.Desktop;
 
@@ -15,7 +15,8 @@ public sealed record DesktopOptions
                                user's data folder, ~/.local/share/Pelorin on Linux)
           --frames N           quit after N frames
           --screenshot FILE    write the last frame as a PNG picture to FILE
-          --scene NAME         start in the scene NAME instead of the loading screen (gallery: the
+          --scene NAME         start in the scene NAME instead of the loading screen (game: the game
+                               itself; windows: every window with sample content; gallery: the
                                interface toolkit's sample page; title: the title picture)
           --script FILE        feed scripted input instead of the mouse: lines "FRAME ACTION ARGS"
                                with down X Y / move X Y / up X Y (window pixels from the top-left),
@@ -28,7 +29,12 @@ public sealed record DesktopOptions
                                PELORIN_CONTACT, else none)
           --bench-ui           time the interface drawing against plain Raylib calls and print it
           --frame-log FILE     write how long each frame took (milliseconds, one line a frame) to FILE
+
+          --churn-store        change the store every frame (for the crash test that kills the game)
           --width W --height H window size in pixels (default 450 x 800)
+          --safe-area L,T,R,B  inset the safe area by these window pixels from the left, top,
+                               right and bottom of the game's picture (default: none, the whole
+                               picture is safe)
           --help               show this text
         """;
 
@@ -51,11 +57,16 @@ public sealed record DesktopOptions
 
     /// <summary>The customer-service contact; null leaves it to PELORIN_CONTACT.</summary>
     public string? Contact { get; init; }
+    /// <summary>Keeps the store's writer busy; the crash test kills the game while it writes.</summary>
+    public bool ChurnStore { get; init; }
 
     /// <summary>The login outcome asked for on the command line; null leaves it to PELORIN_LOGIN.</summary>
     public LoginOutcome? Login { get; init; }
 
     public int Width { get; init; } = 450;
+
+    /// <summary>Insets of the safe area in window pixels: left, top, right, bottom; null for none.</summary>
+    public (int Left, int Top, int Right, int Bottom)? SafeAreaInsets { get; init; }
 
     public int Height { get; init; } = 800;
 
@@ -107,11 +118,17 @@ public sealed record DesktopOptions
                 case "--bench-ui":
                     o = o with { BenchUi = true };
                     break;
+                case "--churn-store":
+                    o = o with { ChurnStore = true };
+                    break;
                 case "--frames":
                     o = o with { Frames = PositiveInt(Next(), "--frames", ref error) };
                     break;
                 case "--width":
                     o = o with { Width = PositiveInt(Next(), "--width", ref error) ?? o.Width };
+                    break;
+                case "--safe-area":
+                    o = o with { SafeAreaInsets = Insets(Next(), ref error) };
                     break;
                 case "--height":
                     o = o with { Height = PositiveInt(Next(), "--height", ref error) ?? o.Height };
@@ -146,6 +163,16 @@ public sealed record DesktopOptions
         if (outcome is null)
             error ??= $"--login: {problem}";
         return outcome;
+    }
+
+    private static (int, int, int, int)? Insets(string? text, ref string? error)
+    {
+        var parts = (text ?? "").Split(',');
+        var values = new int[4];
+        if (parts.Length == 4 && parts.Select((p, i) => int.TryParse(p.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out values[i])).All(ok => ok))
+            return (values[0], values[1], values[2], values[3]);
+        error ??= $"--safe-area needs four whole numbers of 0 or more, LEFT,TOP,RIGHT,BOTTOM, not '{text}'";
+        return null;
     }
 
     private static int? PositiveInt(string? text, string option, ref string? error)

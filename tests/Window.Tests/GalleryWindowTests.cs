@@ -106,6 +106,36 @@ public sealed class GalleryWindowTests : IDisposable
         Assert.True(Gold(dragged[probe, y]), $"the slider is not filled at 75 % after the drag: {dragged[probe, y]}");
     }
 
+    [WindowFact]
+    public void TheFittingPageLetsASquareWindowFillWhereOtherPagesAreLetterboxed()
+    {
+        // A 600 x 600 window letterboxes the portrait picture to 337 x 600 from x = 131; the header's
+        // back arrow (reference 59, 55) then sits at (158, 26). Back twice: the board, then the fitting page.
+        var script = Path.Combine(_dir, "fit.txt");
+        File.WriteAllLines(script, ["4 down 158 26", "6 up 158 26", "10 down 158 26", "12 up 158 26"]);
+
+        var first = Shoot("square-first", "--width", "600", "--height", "600");
+        var fitting = Shoot("square-fitting", "--width", "600", "--height", "600", "--script", script);
+
+        static bool Black((byte R, byte G, byte B, byte A) p) => p.R < 8 && p.G < 8 && p.B < 8;
+        Assert.Equal(600, fitting.Width);
+        Assert.True(Black(first[40, 300]) && Black(first[560, 300]), "the first page is not letterboxed in a square window");
+        Assert.False(Black(fitting[40, 300]), $"the fitting page does not use the whole square window: {fitting[40, 300]}");
+        Assert.False(Black(fitting[560, 300]), $"the fitting page does not use the whole square window: {fitting[560, 300]}");
+    }
+
+    [Theory]
+    [InlineData("10,20,30")]
+    [InlineData("a,b,c,d")]
+    [InlineData("-1,0,0,0")]
+    public void ABadSafeAreaIsNamedAndRefused(string insets)
+    {
+        var result = GameWindow.Run(false, TimeSpan.FromSeconds(30), "--safe-area", insets);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("--safe-area", result.Errors);
+    }
+
     [Fact]
     public void ABadScriptIsNamedAndRefused()
     {

@@ -39,7 +39,10 @@ public static class GameWindow
 
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    public static Result Run(bool withScreen, TimeSpan timeout, params string[] args)
+    public static Result Run(bool withScreen, TimeSpan timeout, params string[] args) => Run(withScreen, timeout, args, null);
+
+    /// <summary>Like <see cref="Run(bool, TimeSpan, string[])"/>, with a chance to change the process's environment.</summary>
+    public static Result Run(bool withScreen, TimeSpan timeout, string[] args, Action<ProcessStartInfo>? configure)
     {
         var psi = new ProcessStartInfo
         {
@@ -62,6 +65,7 @@ public static class GameWindow
         }
         foreach (var a in args)
             psi.ArgumentList.Add(a);
+        configure?.Invoke(psi);
         using var p = Process.Start(psi)!;
         var output = p.StandardOutput.ReadToEndAsync();
         var errors = p.StandardError.ReadToEndAsync();

@@ -1,4 +1,5 @@
 using Pelorin.Platform.Audio;
+using Pelorin.Desktop.Login;
 using Pelorin.Platform.Bridge;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Services;

@@ -67,14 +67,16 @@ public sealed class RaylibWindow : IDisposable
 
     public bool BackPressed => Raylib.IsKeyPressed(KeyboardKey.Escape);
 
-    /// <summary>The largest 9:16 rectangle centred in the window, in window pixels.</summary>
+    /// <summary>The largest rectangle centred in the window whose shape lies in the game's aspect range (9:16 unless a screen widens it), in window pixels.</summary>
     public Rectangle Viewport => ViewportIn(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     /// <summary>The viewport a window of this size shows (known before the window opens).</summary>
     public static Rectangle ViewportIn(float w, float h)
     {
-        var vw = Math.Min(w, h * ViewportAspect);
-        var vh = vw / ViewportAspect;
+        var range = Pelorin.Platform.Drawing.Screen.AspectRange;
+        var aspect = Math.Clamp(w / h, Math.Min(range.X, range.Y), Math.Max(range.X, range.Y));
+        var vw = Math.Min(w, h * aspect);
+        var vh = vw / aspect;
         return new Rectangle(MathF.Floor((w - vw) / 2), MathF.Floor((h - vh) / 2), MathF.Round(vw), MathF.Round(vh));
     }
 

@@ -15,6 +15,9 @@ public sealed partial class GameSave : Singleton<GameSave>
     /// <summary>Suffix of the key under which a stored text that could not be read at all is kept.</summary>
     public const string UnreadableSuffix = ".unreadable";
 
+    /// <summary>Suffix of the key under which a stored text is kept when reading it had to drop or replace something.</summary>
+    public const string RepairedSuffix = ".before-repair";
+
     private SaveData _save = new();
 
     public static SaveData Data => Instance._save;
@@ -46,24 +49,31 @@ public sealed partial class GameSave : Singleton<GameSave>
         var text = KeyValueStore.Default.GetString(storageKey, "");
         if (text.Length == 0)
             return;
-        var loaded = RecordJson.FromJson<SaveData>(text);
+        var problems = new List<string>();
+        var loaded = RecordJson.FromJson<SaveData>(text, problems);
         if (loaded is null)
         {
-            KeepUnreadable(storageKey, text);
+            var kept = KeepAside(storageKey + UnreadableSuffix, text);
+            Log.Error($"The saved game could not be read; the game starts fresh and the unreadable text is kept under '{kept}'");
             return;
         }
-        SaveRepair.Repair(loaded);
+        problems.AddRange(SaveRepair.Repair(loaded));
+        if (problems.Count > 0)
+        {
+            var kept = KeepAside(storageKey + RepairedSuffix, text);
+            Log.Warning($"The saved game was repaired ({string.Join("; ", problems)}); the text as it was stored is kept under '{kept}'");
+        }
         data = loaded;
     }
 
-    // A text that is not a record at all must survive the first save, which would write over it.
-    private static void KeepUnreadable(string storageKey, string text)
+    // The first save writes over the stored text, so what could not be read as it was must be kept first.
+    private static string KeepAside(string key, string text)
     {
         var store = KeyValueStore.Default;
-        var aside = storageKey + UnreadableSuffix;
+        var aside = key;
         for (var n = 2; store.HasKey(aside) && store.GetString(aside) != text; n++)
-            aside = storageKey + UnreadableSuffix + n;
+            aside = key + n;
         store.SetString(aside, text);
-        Log.Error($"The saved game could not be read; the game starts fresh and the unreadable text is kept under '{aside}'");
+        return aside;
     }
 }

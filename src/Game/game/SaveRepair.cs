@@ -1,4 +1,3 @@
-using Pelorin.Platform.Diagnostics;
 using SaveData = Pelorin.Game.GameSave.SaveData;
 
 namespace Pelorin.Game;
@@ -6,13 +5,13 @@ namespace Pelorin.Game;
 /// <summary>
 /// Brings a stored record back inside what the game can run with, changing as little as possible:
 /// list lengths to the board and dragon counts, slot values to known ones, counters to sane ranges.
-/// Each repair is logged.
+/// Returns what it changed, so the caller can log it once and keep the stored text.
 /// </summary>
 public static class SaveRepair
 {
     public const int TopLevel = 33;
 
-    public static void Repair(SaveData d)
+    public static List<string> Repair(SaveData d)
     {
         var notes = new List<string>();
         d.levelNowList = FitLength(d.levelNowList, SaveData.BoardSlots, -1, "levelNowList", notes);
@@ -57,9 +56,7 @@ public static class SaveRepair
         d.signTime ??= "";
         d.autoMixEndTime ??= SaveData.DefaultAutoMixEndTime;
         d.dragonActivityTimer ??= "";
-
-        if (notes.Count > 0)
-            Log.Warning("The saved game was repaired: " + string.Join("; ", notes));
+        return notes;
     }
 
     private static List<int> FitLength(List<int>? list, int length, int fill, string name, List<string> notes)

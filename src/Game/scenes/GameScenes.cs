@@ -4,6 +4,7 @@ using Pelorin.Game.Scenes.Loading;
 using Pelorin.Game.Scenes.Main;
 using Pelorin.Game.Scenes.WindowsDemo;
 using Pelorin.Game.Scenes.Title;
+using Pelorin.Game.Windows;
 using Pelorin.Platform.Core;
 
 namespace Pelorin.Game.Scenes;
@@ -28,5 +29,6 @@ public static class GameScenes
         // The loading scene asks for the game scene by its own name; the command line by the short one.
         world.Scenes.RegisterSteps(GameScene.Name, GameScene.BuildSteps);
         world.Scenes.Register(Game, GameScene.Build);
+        EngineNoticeLine.Install();
     }
 }

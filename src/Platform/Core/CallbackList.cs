@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Pelorin.Platform.Diagnostics;
 
@@ -21,34 +22,38 @@ public sealed class PersistentCall
 
 /// <summary>
 /// A list of callbacks configured in a scene (persistent calls, copied with the object and pointed at
-/// the copy's components) plus listeners added by code at run time (not copied).
+/// the copy's components) plus listeners added by code at run time (not copied), called in the order
+/// they were added.
 /// </summary>
 [Serializable]
 public class CallbackList
 {
     public List<PersistentCall> Calls = [];
 
+    // Argument-less listeners and, on a typed list, listeners of its argument, in one list so both keep their order.
     [NonSerialized]
-    private List<Action>? _listeners;
+    private protected List<Delegate>? Listeners;
 
-    public int Count => Calls.Count + (_listeners?.Count ?? 0);
+    public int Count => Calls.Count + (Listeners?.Count ?? 0);
 
     public void AddPersistent(Component target, string method) => Calls.Add(new PersistentCall(target, method));
 
-    public void AddListener(Action listener) => (_listeners ??= []).Add(listener);
+    public void AddListener(Action listener) => (Listeners ??= []).Add(listener);
 
-    public void RemoveListener(Action listener) => _listeners?.Remove(listener);
+    public void RemoveListener(Action listener) => Listeners?.Remove(listener);
 
-    public void RemoveAllListeners() => _listeners?.Clear();
+    public void RemoveAllListeners() => Listeners?.Clear();
 
+    /// <summary>Calls every configured call and every argument-less listener.</summary>
     public void Invoke()
     {
         foreach (var call in Calls.ToArray())
             Call(call, null);
-        if (_listeners is null)
+        if (Listeners is null)
             return;
-        foreach (var listener in _listeners.ToArray())
-            listener();
+        foreach (var listener in Listeners.ToArray())
+            if (listener is Action action)
+                action();
     }
 
     private protected static void Call(PersistentCall call, object? argument)
@@ -56,7 +61,8 @@ public class CallbackList
         if (!EngineObject.IsAlive(call.Target) || string.IsNullOrEmpty(call.Method))
             return;
         var type = call.Target!.GetType();
-        var withArg = argument is null ? null : type.GetMethod(call.Method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [argument.GetType()]);
+        var withArg = argument is null ? null : WithArgument.GetOrAdd((type, call.Method, argument.GetType()), static key =>
+            key.Type.GetMethod(key.Name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [key.Argument]));
         if (withArg is not null)
         {
             withArg.Invoke(call.Target, [argument]);
@@ -70,26 +76,33 @@ public class CallbackList
         }
         method.Invoke(call.Target, null);
     }
+
+    private static readonly ConcurrentDictionary<(Type Type, string Name, Type Argument), MethodInfo?> WithArgument = new();
 }
 
-/// <summary>A callback list whose calls take one argument; configured calls get it when their method takes one.</summary>
+/// <summary>
+/// A callback list whose calls take one argument: configured calls get it when their method takes
+/// one, listeners of the argument get it, and argument-less listeners run too.
+/// </summary>
 [Serializable]
 public class CallbackList<T> : CallbackList
 {
-    [NonSerialized]
-    private List<Action<T>>? _typedListeners;
+    public void AddListener(Action<T> listener) => (Listeners ??= []).Add(listener);
 
-    public void AddListener(Action<T> listener) => (_typedListeners ??= []).Add(listener);
-
-    public void RemoveListener(Action<T> listener) => _typedListeners?.Remove(listener);
+    public void RemoveListener(Action<T> listener) => Listeners?.Remove(listener);
 
     public void Invoke(T argument)
     {
         foreach (var call in Calls.ToArray())
             Call(call, argument);
-        if (_typedListeners is null)
+        if (Listeners is null)
             return;
-        foreach (var listener in _typedListeners.ToArray())
-            listener(argument);
+        foreach (var listener in Listeners.ToArray())
+        {
+            if (listener is Action<T> typed)
+                typed(argument);
+            else if (listener is Action action)
+                action();
+        }
     }
 }

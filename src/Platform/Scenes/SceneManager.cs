@@ -33,6 +33,7 @@ public sealed class SceneManager(World world)
 
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
 
+    /// <summary>Every registered scene, in the order of registration.</summary>
     public IReadOnlyCollection<string> Names => _builders.Keys;
 
     private static IEnumerator Once(Action builder)

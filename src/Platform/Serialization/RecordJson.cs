@@ -9,7 +9,8 @@ namespace Pelorin.Platform.Serialization;
 /// <summary>
 /// JSON of plain records: public fields by name in declaration order; numbers, booleans, texts,
 /// enums, lists and arrays of them, nested records. Reading keeps the constructor's value of every
-/// member that is missing or does not convert, and never throws at the caller.
+/// member that is missing or does not convert, and never throws at the caller. What did not convert
+/// is logged, or handed to the caller's list of problems so it can report the whole read at once.
 /// </summary>
 public static class RecordJson
 {
@@ -24,9 +25,14 @@ public static class RecordJson
     }
 
     /// <summary>A new record read from <paramref name="json"/>, or null when the text is not a JSON object.</summary>
-    public static T? FromJson<T>(string? json) where T : class, new() => (T?)FromJson(json, typeof(T));
+    public static T? FromJson<T>(string? json, List<string>? problems = null) where T : class, new() => (T?)FromJson(json, typeof(T), problems);
 
-    public static object? FromJson(string? json, Type type)
+    /// <summary>
+    /// A new record read from <paramref name="json"/>, or null when the text is not a JSON object.
+    /// With <paramref name="problems"/>, members that kept their default (or lost a broken character)
+    /// are listed there instead of logged.
+    /// </summary>
+    public static object? FromJson(string? json, Type type, List<string>? problems = null)
     {
         if (!TryParse(json, out var doc))
             return null;
@@ -35,7 +41,9 @@ public static class RecordJson
             if (doc!.RootElement.ValueKind != JsonValueKind.Object)
                 return null;
             var record = Activator.CreateInstance(type, nonPublic: true)!;
-            Fill(record, doc.RootElement);
+            if (problems is not null && !JsonStrings.IsWellFormed(json!))
+                problems.Add("the text holds half of a character pair; it was replaced");
+            Fill(record, doc.RootElement, problems);
             return record;
         }
     }
@@ -49,7 +57,7 @@ public static class RecordJson
         {
             if (doc!.RootElement.ValueKind != JsonValueKind.Object)
                 return false;
-            Fill(record, doc.RootElement);
+            Fill(record, doc.RootElement, null);
             return true;
         }
     }
@@ -59,9 +67,11 @@ public static class RecordJson
         doc = null;
         if (string.IsNullOrWhiteSpace(json))
             return false;
+        // Through UTF-8 with replacement, so a lone surrogate in the text cannot stop the parse; a leading BOM is not JSON.
+        var bytes = System.Text.Encoding.UTF8.GetBytes(json.TrimStart('\uFEFF'));
         try
         {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
             return true;
         }
         catch (JsonException)
@@ -70,20 +80,35 @@ public static class RecordJson
         }
     }
 
-    private static void Fill(object record, JsonElement obj)
+    private static void Fill(object record, JsonElement obj, List<string>? problems)
     {
         foreach (var field in RecordFields.Of(record.GetType()))
         {
             if (!obj.TryGetProperty(field.Name, out var element))
                 continue;
-            if (TryConvert(element, field.FieldType, field.GetValue(record), out var value))
+            var replaced = false;
+            if (TryConvert(element, field.FieldType, field.GetValue(record), out var value, ref replaced, problems))
+            {
                 field.SetValue(record, value);
+                if (replaced)
+                    Report(problems, $"'{field.Name}' had characters that are not text; they were replaced");
+            }
             else
-                Log.Warning($"JSON member '{field.Name}' of {record.GetType().Name} does not convert to {field.FieldType.Name}; it keeps its default");
+            {
+                Report(problems, $"'{field.Name}' does not convert to {field.FieldType.Name}; it keeps its default");
+            }
+        }
+
+        void Report(List<string>? list, string what)
+        {
+            if (list is not null)
+                list.Add(what);
+            else
+                Log.Warning($"JSON member {what} ({record.GetType().Name})");
         }
     }
 
-    private static bool TryConvert(JsonElement e, Type type, object? current, out object? value)
+    private static bool TryConvert(JsonElement e, Type type, object? current, out object? value, ref bool replaced, List<string>? problems)
     {
         value = null;
         var underlying = Nullable.GetUnderlyingType(type);
@@ -97,7 +122,8 @@ public static class RecordJson
         {
             if (e.ValueKind != JsonValueKind.String)
                 return false;
-            value = e.GetString();
+            value = JsonStrings.Read(e, out var broken);
+            replaced |= broken;
             return true;
         }
         if (type == typeof(bool))
@@ -137,10 +163,10 @@ public static class RecordJson
             return true;
         }
         if (type.IsArray)
-            return TryList(e, type.GetElementType()!, out var list) && ToArray(list!, type.GetElementType()!, out value);
+            return TryList(e, type.GetElementType()!, out var list, ref replaced, problems) && ToArray(list!, type.GetElementType()!, out value);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
-            if (!TryList(e, type.GetGenericArguments()[0], out var list))
+            if (!TryList(e, type.GetGenericArguments()[0], out var list, ref replaced, problems))
                 return false;
             value = list;
             return true;
@@ -148,7 +174,7 @@ public static class RecordJson
         if (e.ValueKind == JsonValueKind.Object && (type.IsClass || type.IsValueType) && type != typeof(object))
         {
             var nested = current ?? Activator.CreateInstance(type, nonPublic: true)!;
-            Fill(nested, e);
+            Fill(nested, e, problems);
             value = nested;
             return true;
         }
@@ -169,7 +195,7 @@ public static class RecordJson
         return true;
     }
 
-    private static bool TryList(JsonElement e, Type elementType, out IList? list)
+    private static bool TryList(JsonElement e, Type elementType, out IList? list, ref bool replaced, List<string>? problems)
     {
         list = null;
         if (e.ValueKind != JsonValueKind.Array)
@@ -177,7 +203,7 @@ public static class RecordJson
         var result = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(elementType))!;
         foreach (var item in e.EnumerateArray())
         {
-            if (!TryConvert(item, elementType, null, out var v))
+            if (!TryConvert(item, elementType, null, out var v, ref replaced, problems))
                 return false;
             result.Add(v);
         }

@@ -68,7 +68,7 @@ public sealed class LoginBridgeTests : IDisposable
     public void TheApiWarnsOnASecondInitAndEachLoginReplacesTheCallback()
     {
         using var log = Log.Capture();
-        var sdk = Platform.Bridge.StandInLoginSdk.Register(Platform.Bridge.LoginOutcome.Succeed, TimeSpan.Zero);
+        var sdk = Desktop.Login.StandInLoginSdk.Register(Desktop.Login.LoginOutcome.Succeed, TimeSpan.Zero);
         var api = ZentroApi.Instance;
         api.Init();
         api.Init();
@@ -90,7 +90,7 @@ public sealed class LoginBridgeTests : IDisposable
     public void TheSecondWrapperRegistersItsCallersListener()
     {
         using var log = Log.Capture();
-        var sdk = Platform.Bridge.StandInLoginSdk.Register(Platform.Bridge.LoginOutcome.Fail, TimeSpan.Zero);
+        var sdk = Desktop.Login.StandInLoginSdk.Register(Desktop.Login.LoginOutcome.Fail, TimeSpan.Zero);
         var seen = new List<bool>();
         var wrapper = DuvurirAdedZentro.Instance;
         wrapper.SetIZentroListener(seen.Add);

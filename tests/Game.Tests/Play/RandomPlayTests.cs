@@ -34,8 +34,9 @@ public sealed class RandomPlayTests : IDisposable
     [MemberData(nameof(Seeds))]
     public void TheBoardThePoolAndTheRecordHoldTogetherUnderRandomPlay(int seed, int steps) => Play(seed, steps);
 
-    [LongRunFact]
-    public void ALongRunOfAsManyStepsAsAsked() => Play(LongRunFactAttribute.Seed, LongRunFactAttribute.Steps);
+    // A skipped test would fail CI, so without PELORIN_RANDOM_PLAY_STEPS this is one more short run of its own seed.
+    [Fact]
+    public void ALongRunOfAsManyStepsAsAsked() => Play(LongRun.Seed, LongRun.Steps);
 
     private void Play(int seed, int steps)
     {
@@ -163,16 +164,10 @@ public sealed class RandomPlayTests : IDisposable
     }
 }
 
-/// <summary>The long random run: skipped unless PELORIN_RANDOM_PLAY_STEPS asks for it (PELORIN_RANDOM_PLAY_SEED picks the seed).</summary>
-public sealed class LongRunFactAttribute : FactAttribute
+/// <summary>The long random run: PELORIN_RANDOM_PLAY_STEPS steps (1,000 when unset) of PELORIN_RANDOM_PLAY_SEED.</summary>
+internal static class LongRun
 {
-    public LongRunFactAttribute()
-    {
-        if (Steps <= 0)
-            Skip = "set PELORIN_RANDOM_PLAY_STEPS to run it (the README runs a million steps)";
-    }
-
-    public static int Steps => Number("PELORIN_RANDOM_PLAY_STEPS", 0);
+    public static int Steps => Math.Max(1, Number("PELORIN_RANDOM_PLAY_STEPS", 1000));
 
     public static int Seed => Number("PELORIN_RANDOM_PLAY_SEED", 12345);
 

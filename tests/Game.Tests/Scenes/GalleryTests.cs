@@ -4,6 +4,7 @@ using Pelorin.Platform.Diagnostics;
 using Pelorin.Platform.Drawing;
 using Pelorin.Platform.Figures;
 using Pelorin.Platform.Hosting;
+using Pelorin.Platform.UI;
 
 namespace Pelorin.Game.Tests.Scenes;
 
@@ -61,14 +62,14 @@ public sealed class GalleryTests : IDisposable
         Assert.False(pages.IsReady);
         Assert.Equal(firstTitle, pages.title.Content);
         Assert.NotNull(_host.World.Find("GalleryCanvas/Page/Page1"));
-        Assert.False(_host.World.Find("GalleryCanvas/Page/Page2")!.ActiveSelf);
+        Assert.Equal(0f, _host.World.Find("GalleryCanvas/Page/Page2")!.GetComponent<GroupAlpha>()!.Alpha);
 
         loader.Release = true;
         _host.Step();
 
         Assert.True(pages.IsReady);
         Assert.Null(_host.World.Find("GalleryCanvas/Page/Page1"));
-        Assert.True(_host.World.Find("GalleryCanvas/Page/Page2")!.ActiveInHierarchy);
+        Assert.Equal(1f, _host.World.Find("GalleryCanvas/Page/Page2")!.GetComponent<GroupAlpha>()!.Alpha);
         Assert.StartsWith("2/", pages.title.Content);
     }
 

@@ -1,6 +1,8 @@
 using System.Collections;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Hosting;
+using Pelorin.Platform.Services;
+using Pelorin.Platform.Time;
 
 namespace Pelorin.Platform.Tests.Core;
 
@@ -108,6 +110,46 @@ public sealed class RoutineTests : IDisposable
         h.Stop();
         _host.Step(3);
         Assert.Equal(["p:tick0"], Ticks());
+    }
+
+    private sealed class StartsInItsFrame : Component
+    {
+        public Action? Start;
+
+        protected override void OnFrame()
+        {
+            Start?.Invoke();
+            Start = null;
+        }
+    }
+
+    private static IEnumerator FramesSeen(List<int> frames)
+    {
+        frames.Add(Clock.FrameCount);
+        yield return null;
+        frames.Add(Clock.FrameCount);
+        yield return null;
+        frames.Add(Clock.FrameCount);
+    }
+
+    [Theory]
+    [InlineData("frame callback")]
+    [InlineData("task posted to the main thread")]
+    public void ARoutineStartedDuringAFrameWaitsForTheNextFrame(string startedFrom)
+    {
+        var frames = new List<int>();
+        var starter = new SceneObject("starter").AddComponent<StartsInItsFrame>();
+        _host.Step();
+        if (startedFrom == "frame callback")
+            starter.Start = () => _probe.StartRoutine(FramesSeen(frames));
+        else
+            MainThreadQueue.Main.Post(() => _probe.StartRoutine(FramesSeen(frames)));
+
+        _host.Step(3);
+
+        Assert.NotEmpty(frames);
+        var first = frames[0];
+        Assert.Equal([first, first + 1, first + 2], frames);
     }
 
     private static IEnumerator Steps(object wait)

@@ -8,7 +8,7 @@ namespace Pelorin.Game.Scenes.Gallery;
 
 /// <summary>
 /// Shows one page of the gallery at a time; the number keys 1-9 jump to a page. A new page is built
-/// hidden (in timed steps, for pages given as steps) and replaces the old one once the pictures and
+/// unseen (fully transparent, letting taps through; in timed steps, for pages given as steps) and replaces the old one once the pictures and
 /// glyphs it draws are uploaded, so switching never stalls a frame on them (headless: at once, except
 /// for the steps).
 /// </summary>
@@ -22,6 +22,7 @@ public sealed class GalleryPages : Component
     private SceneObject? _coming;
     private DrawPreparation? _preparation;
     private TimedSteps? _building;
+    private GroupAlpha? _veil;
 
     /// <summary>Building time a page may take in one frame before it goes on in the next.</summary>
     public static readonly TimeSpan StepBudget = TimeSpan.FromMilliseconds(6);
@@ -44,7 +45,11 @@ public sealed class GalleryPages : Component
         if (_coming is not null)
             SceneObject.DestroyImmediate(_coming);
         _coming = UiKit.Fill("Page" + (index + 1), pageArea);
-        _coming.SetActive(false);
+        // Live (builders may rely on their objects' callbacks running at once) but unseen and untouchable.
+        _veil = _coming.AddComponent<GroupAlpha>();
+        _veil.Alpha = 0f;
+        _veil.BlocksRaycasts = false;
+        _veil.Interactable = false;
         var page = GalleryScene.Pages[index];
         _building = page.Steps is { } steps ? new TimedSteps(steps(_coming)) : null;
         _preparation = null;
@@ -79,7 +84,13 @@ public sealed class GalleryPages : Component
         _shown = _coming;
         _coming = null;
         _preparation = null;
-        _shown.SetActive(true);
+        if (_veil is not null)
+        {
+            _veil.Alpha = 1f;
+            _veil.BlocksRaycasts = true;
+            _veil.Interactable = true;
+            _veil = null;
+        }
         if (title is not null)
             title.Content = $"{Current + 1}/{GalleryScene.Pages.Count}  {GalleryScene.Pages[Current].Title}";
     }

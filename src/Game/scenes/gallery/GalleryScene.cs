@@ -25,6 +25,12 @@ public static class GalleryScene
         new("动画、碰撞与粒子", MotionPage.Build, MotionPage.BuildSteps),
         new("游动的鱼", FiguresPage.Build, FiguresPage.BuildSteps),
         new("窗口、飞币与音效", WindowsPage.Build),
+        new("打字机与计时器", TypingPage.Build),
+        new("成组进场与离场", GroupsPage.Build),
+        new("翻页视图", PagedPage.Build),
+        new("进度条与计数器", BarsPage.Build),
+        new("适配与布局", FittingPage.Build),
+        new("合成小棋盘", Compose.ComposePage.Build),
     ];
 
     public const float HeaderHeight = 110f;

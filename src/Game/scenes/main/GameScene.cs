@@ -55,6 +55,7 @@ public static class GameScene
         windows.SetActive(true);
         yield return null;
         MainScreen.Build(windows);
+        WindowTemplates.AddResident(manager);
         yield return null;
 
         var startup = new SceneObject("GameManager", root);

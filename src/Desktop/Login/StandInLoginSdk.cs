@@ -1,7 +1,9 @@
 using System.Threading;
 using Pelorin.Platform.Diagnostics;
 
-namespace Pelorin.Platform.Bridge;
+using Pelorin.Platform.Bridge;
+
+namespace Pelorin.Desktop.Login;
 
 /// <summary>
 /// The login SDK's Java class as the desktop and the tests have it: SetupCallback keeps the

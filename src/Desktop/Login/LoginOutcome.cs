@@ -1,4 +1,4 @@
-namespace Pelorin.Platform.Bridge;
+namespace Pelorin.Desktop.Login;
 
 /// <summary>How the stand-in login answers.</summary>
 public enum LoginOutcome
@@ -36,7 +36,7 @@ public static class LoginSettings
             return LoginOutcome.Succeed;
         if (Parse(text, out var error) is { } outcome)
             return outcome;
-        Diagnostics.Log.Warning($"{EnvironmentVariable}: {error}; logging in succeeds");
+        Pelorin.Platform.Diagnostics.Log.Warning($"{EnvironmentVariable}: {error}; logging in succeeds");
         return LoginOutcome.Succeed;
     }
 }

@@ -1,4 +1,5 @@
 using System.Threading;
+using Pelorin.Desktop.Login;
 using Pelorin.Platform.Bridge;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Diagnostics;
@@ -6,7 +7,7 @@ using Pelorin.Platform.Hosting;
 using Pelorin.Platform.Services;
 using Pelorin.Platform.Time;
 
-namespace Pelorin.Platform.Tests.Bridge;
+namespace Pelorin.Desktop.Tests.Login;
 
 [Collection("ProcessState")]
 public sealed class StandInLoginTests : IDisposable

@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using System.Threading;
+using Pelorin.Game;
+using Pelorin.Game.Scenes;
+using Pelorin.Platform.Hosting;
+
+namespace Pelorin.Bench;
+
+/// <summary>
+/// What a save costs the main thread: a frame of the title screen that saves the full record, beside
+/// the same frame without a save, in one run (goal: at most 1.1 times). The store's own write happens
+/// on its background writer; the synchronous write of the same store is printed for comparison.
+/// </summary>
+public static class SaveOffFrameBenchmark
+{
+    private const int Frames = 400;
+
+    private static readonly TimeSpan Gap = TimeSpan.FromMilliseconds(3);
+
+    public static void Run()
+    {
+        Console.WriteLine("save-frame: main-thread time of a frame with and without GameSave.Save(), headless, best of 7 rounds of 400 frames");
+        foreach (var scene in new[] { GameScenes.Title, GameScenes.Gallery })
+            Measure(scene);
+    }
+
+    private static void Measure(string scene)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "pelorin-bench-save-" + Environment.ProcessId);
+        try
+        {
+            using var host = new HeadlessHost(dir);
+            GameScenes.RegisterAll(host.World);
+            host.LoadScene(scene);
+            FillRecord(host);
+            host.Step(240);
+
+            var turn = 0;
+            void Plain() => host.Step();
+            void Saving()
+            {
+                GameSave.Data.mixCount = ++turn;
+                GameSave.Save();
+                host.Step();
+            }
+
+            // The runtime finishes optimising what runs hot only after a while; measure after that.
+            var warm = Stopwatch.StartNew();
+            while (warm.Elapsed < TimeSpan.FromSeconds(2))
+            {
+                MeanMicroseconds(Plain, host);
+                MeanMicroseconds(Saving, host);
+            }
+
+            // Alternate the two in each round so both see the same machine.
+            var plain = double.MaxValue;
+            var saving = double.MaxValue;
+            for (var round = 0; round < 7; round++)
+            {
+                plain = Math.Min(plain, MeanMicroseconds(Plain, host));
+                saving = Math.Min(saving, MeanMicroseconds(Saving, host));
+            }
+            var record = BenchTiming.BestNanoseconds(() => { GameSave.Data.mixCount = ++turn; GameSave.Save(); }, 400) / 1000;
+            var handOff = double.MaxValue;
+            for (var round = 0; round < 7; round++)
+                handOff = Math.Min(handOff, MeanMicroseconds(() => { host.Store.SetInt("turn", ++turn); host.Store.Flush(); }, host));
+            var write = BenchTiming.BestNanoseconds(() => host.Store.Save(), 100, rounds: 5) / 1000;
+
+            Console.WriteLine($"  {scene}:");
+            Console.WriteLine($"    frame without a save            {plain,8:F1} us");
+            Console.WriteLine($"    frame with GameSave.Save()      {saving,8:F1} us   ({saving / plain:F2}x the frame without; goal <= 1.10x)");
+            Console.WriteLine($"      of which the record's JSON    {record,8:F1} us");
+            Console.WriteLine($"      and the hand-off to writer    {handOff,8:F1} us");
+            Console.WriteLine($"    the write itself, off the frame {write,8:F1} us   (write, flush to disk, rename)");
+        }
+        finally
+        {
+            if (Directory.Exists(dir))
+                Directory.Delete(dir, true);
+        }
+    }
+
+    // Each frame is timed alone; waiting for the writer between frames keeps coalescing from hiding the cost.
+    private static double MeanMicroseconds(Action frame, HeadlessHost host)
+    {
+        var total = 0L;
+        for (var i = 0; i < Frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            frame();
+            total += Stopwatch.GetTimestamp() - start;
+            // Both kinds of frame start after the same gap (long enough for a write to end), spinning
+            // rather than blocking, so neither starts on a colder core than the other.
+            var end = Stopwatch.GetTimestamp();
+            while (!host.Store.WaitForWrites(timeout: TimeSpan.Zero) || Stopwatch.GetElapsedTime(end) < Gap)
+                Thread.SpinWait(64);
+        }
+        return Stopwatch.GetElapsedTime(0, total).TotalMicroseconds / Frames;
+    }
+
+    private static void FillRecord(HeadlessHost host)
+    {
+        var d = GameSave.Data;
+        d.unLockLevel = 33;
+        d.coins = 123456789012.5;
+        d.levelNowList = [33, -2, 12, -2, 0, 5, -3, 31];
+        d.fishInPoorList = [-1, 30, -1, 29, -1, -1, -1, -1];
+        d.signTime = "2026-12-22 21:00:00";
+        d.dragonNumList = [3, 1, 4, 1, 5];
+        d.dragonActivityTimer = "2026-12-20 08:00:00";
+        host.Store.SetInt("_can_play_sound", 1);
+        host.Store.SetFloat("_audio_bgm_volume", 0.8f);
+        GameSave.Save();
+    }
+}

@@ -1,0 +1,270 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using System.Threading;
+using Pelorin.Platform.Diagnostics;
+using Pelorin.Platform.Serialization;
+
+namespace Pelorin.Platform.Storage;
+
+public sealed partial class KeyValueStore
+{
+    /// <summary>Shown once on screen when the file cannot be written; the log has the details.</summary>
+    public const string WriteFailedNotice = "进度保存失败，稍后重试";
+
+    private static readonly TimeSpan LongestPause = TimeSpan.FromSeconds(30);
+
+    // Everything below is shared with the writer and guarded by _gate.
+    private readonly object _gate = new();
+    private KeyValuePair<string, Entry>[]? _pending;
+    private bool _writing;
+    private Timer? _retry;
+    private TimeSpan _pause;
+    private bool _failing;
+
+    /// <summary>The pause before the first retry after a failed write; it doubles with each failure, up to 30 s.</summary>
+    public TimeSpan FirstRetryPause { get; set; } = TimeSpan.FromSeconds(0.5);
+
+    /// <summary>True while writes fail (logged once when it starts and once when it ends).</summary>
+    public bool IsFailing
+    {
+        get
+        {
+            lock (_gate)
+                return _failing;
+        }
+    }
+
+    /// <summary>Wraps the stream of each new file; tests use it to hold or break a write halfway.</summary>
+    public Func<Stream, Stream>? WrapWriteStream { get; set; }
+
+    /// <summary>
+    /// When something changed, hands a snapshot to the background writer and returns at once. A
+    /// snapshot that arrives while a write runs replaces the one waiting, so only the newest is written.
+    /// </summary>
+    public void Flush()
+    {
+        if (!IsDirty)
+            return;
+        IsDirty = false;
+        if (FilePath is null || _readOnly)
+            return;
+        var snapshot = _values.ToArray();
+        lock (_gate)
+        {
+            _pending = snapshot;
+            if (_writing || _retry is not null)
+                return;
+            _writing = true;
+        }
+        ThreadPool.UnsafeQueueUserWorkItem(static s => s.WriteLoop(), this, preferLocal: false);
+    }
+
+    /// <summary>Writes the file now and returns when it is on disk; false when it could not be written.</summary>
+    public bool Save()
+    {
+        IsDirty = true;
+        Flush();
+        return WaitForWrites(retryNow: true) && !_readOnly;
+    }
+
+    /// <summary>
+    /// Waits until every snapshot taken so far is written; with <paramref name="retryNow"/> a write
+    /// waiting out a pause after a failure is tried once more at once (at quit). False when something
+    /// is still unwritten.
+    /// </summary>
+    public bool WaitForWrites(bool retryNow = false, TimeSpan? timeout = null)
+    {
+        var limit = Stopwatch.StartNew();
+        var wait = timeout ?? TimeSpan.FromSeconds(10);
+        var startHere = false;
+        lock (_gate)
+        {
+            if (retryNow && _retry is not null && !_writing)
+            {
+                _retry.Dispose();
+                _retry = null;
+                if (_pending is not null)
+                    _writing = startHere = true;
+            }
+        }
+        if (startHere)
+            WriteLoop();
+        lock (_gate)
+        {
+            while (_writing)
+            {
+                var left = wait - limit.Elapsed;
+                if (left <= TimeSpan.Zero)
+                    break;
+                Monitor.Wait(_gate, left);
+            }
+            return !_writing && _pending is null;
+        }
+    }
+
+    private void WriteLoop()
+    {
+        while (true)
+        {
+            KeyValuePair<string, Entry>[] snapshot;
+            lock (_gate)
+            {
+                if (_pending is null)
+                {
+                    _writing = false;
+                    Monitor.PulseAll(_gate);
+                    return;
+                }
+                snapshot = _pending;
+                _pending = null;
+            }
+            var error = TryWrite(snapshot);
+            lock (_gate)
+            {
+                if (error is null)
+                {
+                    if (_failing)
+                    {
+                        _failing = false;
+                        Log.Warning($"The settings file '{FilePath}' could be written again; nothing was lost");
+                    }
+                    _pause = TimeSpan.Zero;
+                    continue;
+                }
+                // Keep the unwritten snapshot unless a newer one arrived, and try again after a growing pause.
+                _pending ??= snapshot;
+                _pause = NextPause(_pause, FirstRetryPause);
+                if (!_failing)
+                {
+                    _failing = true;
+                    Log.Error($"Could not write the settings file '{FilePath}' ({error}); the game keeps going and tries again, first in {_pause.TotalSeconds:0.###} s");
+                    EngineNotices.Post(WriteFailedNotice);
+                }
+                _retry = new Timer(static s => ((KeyValueStore)s!).Retry(), this, _pause, Timeout.InfiniteTimeSpan);
+                _writing = false;
+                Monitor.PulseAll(_gate);
+                return;
+            }
+        }
+    }
+
+    /// <summary>The first pause after a success, then twice the last one, never more than <see cref="LongestPause"/>.</summary>
+    public static TimeSpan NextPause(TimeSpan current, TimeSpan first) =>
+        current == TimeSpan.Zero ? first : TimeSpan.FromTicks(Math.Min(current.Ticks * 2, LongestPause.Ticks));
+
+    private void Retry()
+    {
+        lock (_gate)
+        {
+            _retry?.Dispose();
+            _retry = null;
+            if (_writing || _pending is null)
+                return;
+            _writing = true;
+        }
+        WriteLoop();
+    }
+
+    /// <summary>Writes a new file beside the old one, flushes it to the disk and renames it over the old one.</summary>
+    private string? TryWrite(KeyValuePair<string, Entry>[] snapshot)
+    {
+        var path = FilePath!;
+        var temp = path + ".tmp";
+        try
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir))
+                Directory.CreateDirectory(dir);
+            var bytes = Serialize(snapshot);
+            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                var stream = WrapWriteStream?.Invoke(file) ?? file;
+                stream.Write(bytes);
+                stream.Flush();
+                file.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            return e.Message;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path))
+                File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The next write replaces it anyway.
+        }
+    }
+
+    private static byte[] Serialize(KeyValuePair<string, Entry>[] snapshot)
+    {
+        Array.Sort(snapshot, static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        using var buffer = new MemoryStream();
+        var sb = new StringBuilder();
+        sb.Append('{');
+        for (var n = 0; n < snapshot.Length; n++)
+        {
+            var (key, entry) = snapshot[n];
+            sb.Append(n == 0 ? "\n  " : ",\n  ");
+            if (entry.RawName is { } rawName)
+            {
+                sb.Append('"');
+                Drain(sb, buffer);
+                buffer.Write(rawName);
+                sb.Append('"');
+            }
+            else
+            {
+                JsonStrings.AppendQuoted(sb, key);
+            }
+            sb.Append(": ");
+            if (entry.Raw is { } raw)
+            {
+                Drain(sb, buffer);
+                buffer.Write(raw);
+                continue;
+            }
+            switch (entry.Value)
+            {
+                case string s:
+                    JsonStrings.AppendQuoted(sb, s);
+                    break;
+                case int i:
+                    sb.Append(i.ToString(CultureInfo.InvariantCulture));
+                    break;
+                case float f:
+                    sb.Append(FloatText(f));
+                    break;
+            }
+        }
+        sb.Append(snapshot.Length == 0 ? "}" : "\n}");
+        Drain(sb, buffer);
+        return buffer.ToArray();
+    }
+
+    private static void Drain(StringBuilder sb, MemoryStream buffer)
+    {
+        buffer.Write(Encoding.UTF8.GetBytes(sb.ToString()));
+        sb.Clear();
+    }
+
+    // A float keeps a decimal point so it reads back as a float, not an integer; JSON has no infinities.
+    private static string FloatText(float f)
+    {
+        if (!float.IsFinite(f))
+            return "0.0";
+        var text = f.ToString("R", CultureInfo.InvariantCulture);
+        return text.Contains('.') || text.Contains('E') || text.Contains('e') ? text : text + ".0";
+    }
+}

@@ -1,0 +1,29 @@
+using Pelorin.Platform.UI;
+
+namespace VoroUtils;
+
+/// <summary>Typing through a label, adding its <see cref="UITextType"/> when it has none.</summary>
+public static class UITextTypeUtility
+{
+    public static void TypeText(Text label, string text, float speed, UITextType.OnComplete onComplete)
+    {
+        var typer = Typer(label);
+        typer.SetText(text, speed);
+        typer.SetOnComplete(onComplete);
+    }
+
+    public static bool IsSkipable(Text label) => Typer(label).IsSkipable();
+
+    public static void SkipTypeText(Text label) => Typer(label).SkipTypeText();
+
+    private static UITextType Typer(Text label)
+    {
+        var typer = label.GetComponent<UITextType>();
+        if (typer is not null)
+            return typer;
+        // An added typer must not start typing the label's old text by itself.
+        typer = label.AddComponent<UITextType>();
+        typer.activeAtStart = false;
+        return typer;
+    }
+}
