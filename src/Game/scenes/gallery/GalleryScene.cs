@@ -24,7 +24,7 @@ public static class GalleryScene
         new("声音与音乐", SoundPage.Build),
         new("动画、碰撞与粒子", MotionPage.Build, MotionPage.BuildSteps),
         new("游动的鱼", FiguresPage.Build, FiguresPage.BuildSteps),
-        new("窗口、飞币与音效", WindowsPage.Build),
+        new("窗口、飞币与音效", WindowsPage.Build, WindowsPage.BuildSteps),
         new("打字机与计时器", TypingPage.Build),
         new("成组进场与离场", GroupsPage.Build),
         new("翻页视图", PagedPage.Build),

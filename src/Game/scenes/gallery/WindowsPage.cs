@@ -1,3 +1,4 @@
+using System.Collections;
 using Pelorin.Game.Scenes.Kit;
 using Pelorin.Game.Windows;
 using Pelorin.Platform.Core;
@@ -20,7 +21,10 @@ public static partial class WindowsPage
         (State.ROTATE_Z, "Z 旋转"), (State.MOVE_UP, "上移"), (State.MOVE_DOWN, "下移"), (State.MOVE_RIGHT, "右移"), (State.MOVE_LEFT, "左移"),
     ];
 
-    public static void Build(SceneObject page)
+    public static void Build(SceneObject page) => new TimedSteps(BuildSteps(page)).RunAll();
+
+    /// <summary>The same page in steps, one per panel.</summary>
+    public static IEnumerator BuildSteps(SceneObject page)
     {
         var audio = AudioManager.Instance;
         Caption(page, 10, "窗口：十种弹出动作，停一会儿自动收起");
@@ -36,9 +40,13 @@ public static partial class WindowsPage
             });
         }
 
+        yield return null;
         var emitters = BuildFlyTo(page, audio);
+        yield return null;
         BuildFrames(page);
+        yield return null;
         BuildSwitches(page, audio);
+        yield return null;
         BuildSounds(page, audio);
         // Flying icons pass over everything but the windows.
         foreach (var emitter in emitters)
