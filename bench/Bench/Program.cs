@@ -15,6 +15,7 @@ public static class Program
         ["ui"] = UiBenchmark.Run,
         ["tweens"] = TweenBenchmark.Run,
         ["contacts"] = ContactBenchmark.Run,
+        ["quadtree"] = QuadTreeBenchmark.Run,
     };
 
     public static int Main(string[] args)
