@@ -27,6 +27,9 @@ public sealed class DesktopHost(DesktopOptions options)
         }
         var dataDir = options.DataDir is null ? KeyValueStore.DefaultDataDirectory() : Path.GetFullPath(options.DataDir);
         KeyValueStore.Default = KeyValueStore.OpenIn(dataDir);
+        // The command line's language is the player's choice, as if made in the settings.
+        if (options.Lang is { } lang)
+            KeyValueStore.Default.SetString(VoroUtils.I18n.I18N.GAME_LANG, lang);
         var world = WorldSetup.CreateWorld(rethrowCallbackErrors: false);
         GameScenes.RegisterAll(world);
 
@@ -42,7 +45,8 @@ public sealed class DesktopHost(DesktopOptions options)
         var renderer = new DrawListRenderer(textures, font, shader);
         if (options.BenchUi)
             return new UiWindowBenchmark(world, window, renderer, font).Run();
-        using var services = DesktopServices.Install(world, options.Login);
+        using var services = DesktopServices.Install(world, options.Login,
+            options.Lang is { } chosen ? DesktopOptions.LanguageTags[chosen] : null);
 
         var events = world.GetSystem<PointerEventSystem>()!;
         var pass = world.GetSystem<DrawPass>()!;

@@ -22,6 +22,8 @@ public sealed record DesktopOptions
                                key NAME (Back, Enter, Backspace...), text WORDS
           --login OUTCOME      how the stand-in login SDK answers: succeed (default) or fail; the
                                environment variable PELORIN_LOGIN=fail does the same
+          --lang ZH|EN         play in Chinese or English (stored as the game's language, as the
+                               settings switch does); without it the system's LANG / LC_ALL decides
           --bench-ui           time the interface drawing against plain Raylib calls and print it
           --width W --height H window size in pixels (default 450 x 800)
           --help               show this text
@@ -38,6 +40,9 @@ public sealed record DesktopOptions
     public string? Script { get; init; }
 
     public bool BenchUi { get; init; }
+
+    /// <summary>The language asked for on the command line ("ZH" or "EN"); null leaves it to the system.</summary>
+    public string? Lang { get; init; }
 
     /// <summary>The login outcome asked for on the command line; null leaves it to PELORIN_LOGIN.</summary>
     public LoginOutcome? Login { get; init; }
@@ -82,6 +87,9 @@ public sealed record DesktopOptions
                 case "--login":
                     o = o with { Login = LoginOutcomeArg(Next(), ref error) };
                     break;
+                case "--lang":
+                    o = o with { Lang = LangArg(Next(), ref error) };
+                    break;
                 case "--bench-ui":
                     o = o with { BenchUi = true };
                     break;
@@ -114,6 +122,20 @@ public sealed record DesktopOptions
         if (outcome is null)
             error ??= $"--login: {problem}";
         return outcome;
+    }
+
+    public static readonly IReadOnlyDictionary<string, string> LanguageTags = new Dictionary<string, string>
+    {
+        ["ZH"] = "zh-CN",
+        ["EN"] = "en-US",
+    };
+
+    private static string? LangArg(string? text, ref string? error)
+    {
+        if (text is not null && LanguageTags.ContainsKey(text))
+            return text;
+        error ??= $"--lang needs ZH or EN, not '{text}'";
+        return null;
     }
 
     private static int? PositiveInt(string? text, string option, ref string? error)
