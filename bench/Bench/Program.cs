@@ -16,6 +16,7 @@ public static class Program
         ["tweens"] = TweenBenchmark.Run,
         ["contacts"] = ContactBenchmark.Run,
         ["quadtree"] = QuadTreeBenchmark.Run,
+        ["windows"] = WindowsBenchmark.Run,
     };
 
     public static int Main(string[] args)

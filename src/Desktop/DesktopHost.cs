@@ -1,5 +1,7 @@
 using Pelorin.Desktop.Backend;
 using Pelorin.Game.Scenes;
+using Pelorin.Game.Windows;
+using Pelorin.Game.Windows.Loading;
 using Pelorin.Platform.Diagnostics;
 using Pelorin.Platform.Drawing;
 using Pelorin.Platform.Hosting;
@@ -15,7 +17,7 @@ namespace Pelorin.Desktop;
 public sealed class DesktopHost(DesktopOptions options)
 {
     /// <summary>The scene shown when none is asked for.</summary>
-    public const string DefaultScene = GameScenes.Title;
+    public const string DefaultScene = GameScenes.Loading;
 
     public int Run()
     {
@@ -47,6 +49,8 @@ public sealed class DesktopHost(DesktopOptions options)
             return new UiWindowBenchmark(world, window, renderer, font).Run();
         using var services = DesktopServices.Install(world, options.Login,
             options.Lang is { } chosen ? DesktopOptions.LanguageTags[chosen] : null);
+        URLConfig.Configure(options.AgreementHost);
+        CustomerService.Configure(options.Contact);
 
         var events = world.GetSystem<PointerEventSystem>()!;
         var pass = world.GetSystem<DrawPass>()!;

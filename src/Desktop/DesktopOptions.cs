@@ -24,6 +24,10 @@ public sealed record DesktopOptions
                                environment variable PELORIN_LOGIN=fail does the same
           --lang ZH|EN         play in Chinese or English (stored as the game's language, as the
                                settings switch does); without it the system's LANG / LC_ALL decides
+          --agreement-host H   the web host of the agreement and privacy pages (default: the
+                               environment variable PELORIN_AGREEMENT_HOST, else pelorin.example.com)
+          --contact TEXT       the customer-service contact the copy buttons show and copy (default:
+                               PELORIN_CONTACT, else none)
           --bench-ui           time the interface drawing against plain Raylib calls and print it
           --width W --height H window size in pixels (default 450 x 800)
           --help               show this text
@@ -43,6 +47,11 @@ public sealed record DesktopOptions
 
     /// <summary>The language asked for on the command line ("ZH" or "EN"); null leaves it to the system.</summary>
     public string? Lang { get; init; }
+    /// <summary>The agreement pages' host; null leaves it to PELORIN_AGREEMENT_HOST.</summary>
+    public string? AgreementHost { get; init; }
+
+    /// <summary>The customer-service contact; null leaves it to PELORIN_CONTACT.</summary>
+    public string? Contact { get; init; }
 
     /// <summary>The login outcome asked for on the command line; null leaves it to PELORIN_LOGIN.</summary>
     public LoginOutcome? Login { get; init; }
@@ -90,6 +99,12 @@ public sealed record DesktopOptions
                 case "--lang":
                     o = o with { Lang = LangArg(Next(), ref error) };
                     break;
+                case "--agreement-host":
+                    o = o with { AgreementHost = HostArg(Next(), ref error) };
+                    break;
+                case "--contact":
+                    o = o with { Contact = Next() ?? Fail(ref error, "--contact needs a text") };
+                    break;
                 case "--bench-ui":
                     o = o with { BenchUi = true };
                     break;
@@ -114,6 +129,16 @@ public sealed record DesktopOptions
     {
         error ??= message;
         return null;
+    }
+
+    private static string? HostArg(string? text, ref string? error)
+    {
+        if (Pelorin.Game.Windows.Loading.URLConfig.ParseHost(text, out var problem) is null)
+        {
+            error ??= $"--agreement-host: '{text}' is not usable ({problem})";
+            return null;
+        }
+        return text;
     }
 
     private static LoginOutcome? LoginOutcomeArg(string? text, ref string? error)

@@ -14,7 +14,7 @@ public sealed class FirstWindowTests : IDisposable
     public void TheScreenshotIsTheWindowsTitlePicture()
     {
         var shot = Path.Combine(_dir, "title.png");
-        var result = GameWindow.Run(true, TimeSpan.FromSeconds(60), "--frames", "5", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data"));
+        var result = GameWindow.Run(true, TimeSpan.FromSeconds(60), "--scene", "title", "--frames", "5", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data"));
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
         var png = PngImage.Read(shot);

@@ -42,6 +42,9 @@ public static class Pipeline
             FigureSet.Write(output, f);
         }
 
+        var koi = LuckyKoi.Figure();
+        FigureSet.Write(output, koi);
+
         var ui = UiKit.All();
         AtlasPacker.Save(output, "assets/sprites/ui", AtlasPacker.Pack("ui", ui));
         var particles = ParticlePainter.All();
@@ -60,7 +63,7 @@ public static class Pipeline
             Pictures.Save(output, $"assets/sprites/bg/{name}", image, border);
         }
 
-        Sheets.ArtSheets.Write(output, icons, jumps, large, figures, ui, particles, backgrounds.Select(b => (b.Name, b.Image)).ToList());
+        Sheets.ArtSheets.Write(output, icons, jumps, large, figures.Append(koi).ToList(), ui, particles, backgrounds.Select(b => (b.Name, b.Image)).ToList());
     }
 
     public static string BigName(int index) => index < 34 ? $"lv{index + 1:00}" : $"lv35_{index - 34}";

@@ -1,4 +1,5 @@
 using Pelorin.Platform.Core;
+using Pelorin.Platform.Services;
 using Pelorin.Platform.UI;
 
 namespace Pelorin.Game.Windows;
@@ -24,6 +25,8 @@ public class UIManager : Component
     /// <summary>Full-screen blocker that swallows touches while shown.</summary>
     public SceneObject? mUILockMask;
 
+    private readonly WindowOrder _order = new();
+
     protected override void OnCreated()
     {
         Instance = this;
@@ -33,11 +36,20 @@ public class UIManager : Component
         LockUserTouch(false);
     }
 
+    protected override void OnEnabled() => Application.BackRequested += OnBack;
+
+    protected override void OnDisabled() => Application.BackRequested -= OnBack;
+
     protected override void OnDestroyed()
     {
         if (ReferenceEquals(Instance, this))
             Instance = null;
     }
+
+    /// <summary>The game's "back": the topmost open window that can close plays its exit; true when one did.</summary>
+    public bool CloseTopWindow() => _order.CloseTop(SceneObject);
+
+    private void OnBack() => CloseTopWindow();
 
     /// <summary>The window's <typeparamref name="T"/> component: a child that has one (shown again), or a fresh copy of a template; null when neither exists.</summary>
     public T? GetWindow<T>() where T : class
@@ -49,11 +61,15 @@ public class UIManager : Component
             if (child.IsDestroyed || child.GetComponent<T>() is not { } found)
                 continue;
             child.SetActive(true);
+            _order.Opened((Component)(object)found);
             return found;
         }
         if (GetFromPrefab<T>() is not Component template)
             return null;
-        return CopyTemplate(template.SceneObject).GetComponent<T>();
+        var window = CopyTemplate(template.SceneObject).GetComponent<T>();
+        if (window is not null)
+            _order.Opened((Component)(object)window);
+        return window;
     }
 
     /// <summary>The same as <see cref="GetWindow{T}"/>; reads as "about to initialise it".</summary>

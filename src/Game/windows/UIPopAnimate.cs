@@ -62,6 +62,9 @@ public partial class UIPopAnimate : Component
     private Tween? _motion;
     private Tween? _destroy;
 
+    /// <summary>An exit was started and no entrance came after it: the window is on its way out.</summary>
+    public bool IsExiting { get; private set; }
+
     public const string PlayInMethod = nameof(OnPlayAnimationIn);
     public const string PlayOutMethod = nameof(OnPlayAnimationOut);
 
@@ -110,6 +113,7 @@ public partial class UIPopAnimate : Component
     public void OnPlayAnimationIn()
     {
         BeginMotion();
+        IsExiting = false;
         var window = SceneObject;
         var d = speedPopIn;
         if (darkImage is not null)
@@ -130,6 +134,7 @@ public partial class UIPopAnimate : Component
     public void OnPlayAnimationOut()
     {
         BeginMotion();
+        IsExiting = true;
         var window = SceneObject;
         var d = speedPopOut;
         _fade = Group().Fade(0f, d).SetId(window);

@@ -213,22 +213,23 @@ public class ArtAssetTests
         }
     }
 
-    public static TheoryData<int> Levels()
+    // Every fish level's figure, and the lucky koi's, which the pool swims as well.
+    public static TheoryData<string> SwimmingFigures()
     {
-        var data = new TheoryData<int>();
+        var data = new TheoryData<string>();
         for (int level = 1; level <= 34; level++)
         {
-            data.Add(level);
+            data.Add($"Lv_{level}");
         }
 
+        data.Add("CoinFish");
         return data;
     }
 
     [Theory]
-    [MemberData(nameof(Levels))]
-    public void SwimmingFigureBuildsAndLoops(int level)
+    [MemberData(nameof(SwimmingFigures))]
+    public void SwimmingFigureBuildsAndLoops(string name)
     {
-        string name = $"Lv_{level}";
         string folder = Path.Combine(Assets, "figures", name);
         var atlas = LoadAtlas(Path.Combine(folder, name + "_tex.atlas.json"));
         using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, name + "_ske.json")));

@@ -3,16 +3,17 @@ using Pelorin.ArtGen.Fish;
 
 namespace Pelorin.ArtGen.Figures;
 
-// Writes the swimming figure of every level: assets/figures/Lv_N/{Lv_N_ske.json, Lv_N_tex.*}.
+// Writes a swimming figure: assets/figures/NAME/{NAME_ske.json, NAME_tex.*}, NAME being Lv_N for
+// the fish levels and CoinFish for the lucky koi.
 public static class FigureSet
 {
     public sealed record Figure(FishSpecies Species, Skeleton Skeleton, Dictionary<string, Raster> Regions);
 
     public static float LengthFor(int level) => 140 + 80f * (level - 1) / 33;
 
-    public static Figure Build(FishSpecies s, float? length = null)
+    public static Figure Build(FishSpecies s, float? length = null, string? name = null)
     {
-        var rig = FishRig.Build(s, length ?? LengthFor(s.Level));
+        var rig = FishRig.Build(s, length ?? LengthFor(s.Level), name);
         return new Figure(s, new Skeleton(rig), rig.Slots.ToDictionary(x => x.Name, x => x.Image));
     }
 

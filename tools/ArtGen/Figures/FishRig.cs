@@ -10,11 +10,13 @@ public static class FishRig
 {
     private const int Work = 900;
 
-    public static Rig Build(FishSpecies s, float lengthPx)
+    // A fish level's figure is "Lv_N"; a figure outside the levels (the lucky koi) brings its own name.
+    public static Rig Build(FishSpecies s, float lengthPx, string? name = null)
     {
         var model = Fit.MeasureModel(c => FishPainter.Paint(c, s, FishPart.Whole & ~FishPart.Aura));
         float k = lengthPx / model.Width;
-        return s.Kind == BodyKind.Ray ? Ray(s, k) : Fish(s, k);
+        string figureName = name ?? $"Lv_{s.Level}";
+        return s.Kind == BodyKind.Ray ? Ray(s, k, figureName) : Fish(s, k, figureName);
     }
 
     // Model point (y down, model units) to figure pixels (y up).
@@ -44,7 +46,7 @@ public static class FishRig
 
     private static float OutlineFor(float k) => FishPainter.Outline * Math.Clamp(1.15f / k, 0.8f, 1.6f);
 
-    private static Rig Fish(FishSpecies s, float k)
+    private static Rig Fish(FishSpecies s, float k, string name)
     {
         var g = new FishGeometry(s);
         float outline = OutlineFor(k);
@@ -93,7 +95,7 @@ public static class FishRig
         }
 
         slots.Add(Slot("pectoral", "pectoral", Layer(s, FishPart.Pectoral, k, outline)));
-        return new Rig($"Lv_{s.Level}", bones, slots.OfType<RigSlot>().ToList(), s.Stroke);
+        return new Rig(name, bones, slots.OfType<RigSlot>().ToList(), s.Stroke);
     }
 
     private static string SegmentAt(double u, double[] cuts, string[] names)
@@ -141,7 +143,7 @@ public static class FishRig
         return result;
     }
 
-    private static Rig Ray(FishSpecies s, float k)
+    private static Rig Ray(FishSpecies s, float k, string name)
     {
         float outline = OutlineFor(k);
         var bones = new List<RigBone>
@@ -162,6 +164,6 @@ public static class FishRig
         slots.Add(Slot("wingTop", "wingTop", Layer(s, FishPart.Dorsal, k, outline)));
         slots.Add(Slot("wingBottom", "wingBottom", Layer(s, FishPart.Anal, k, outline)));
         slots.Add(Slot("body", "body", Layer(s, FishPart.Body, k, outline)));
-        return new Rig($"Lv_{s.Level}", bones, slots.OfType<RigSlot>().ToList(), 1.0);
+        return new Rig(name, bones, slots.OfType<RigSlot>().ToList(), 1.0);
     }
 }

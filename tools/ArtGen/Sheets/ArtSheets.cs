@@ -14,7 +14,7 @@ public static class ArtSheets
         main.Section("Board icons (fishIcon 0-33)", icons.Take(34).Select((r, i) => ($"LV.{i + 1}", r)).ToList(), 130);
         main.Section("Dragons (fishIcon 34-38)", icons.Skip(34).Select((r, i) => ($"{DragonTable.All[i].Name} ({34 + i})", r)).ToList(), 150);
         main.Section("Jump pictures (fishJump)", jumps.Select((r, i) => ($"{i}", r)).ToList(), 130);
-        main.Section("Swimming figures, rest pose (Lv_N)", figures.Select(f => ($"Lv_{f.Species.Level} {f.Species.Name}", Poser.Render(f.Skeleton, f.Regions, 0, 300, 230))).ToList(), 180);
+        main.Section("Swimming figures, rest pose (Lv_N, CoinFish)", figures.Select(f => ($"{f.Skeleton.Name} {f.Species.Name}", Poser.Render(f.Skeleton, f.Regions, 0, 300, 230))).ToList(), 180);
         var strip = new List<(string, Raster)>();
         foreach (int level in new[] { 8, 14 })
         {

@@ -14,6 +14,14 @@ public static class LuckyKoi
         Head = Head.Whiskers | Head.Blush, Ornament = 3,
     };
 
+    /// <summary>Name of the koi's swimming figure; the pool builds it as it builds Lv_N.</summary>
+    public const string FigureName = "CoinFish";
+
+    // About the length of a level-10 fish, so it reads as special without crowding the pool.
+    public const float FigureLength = 170;
+
+    public static Figures.FigureSet.Figure Figure() => Figures.FigureSet.Build(Koi, FigureLength, FigureName);
+
     public static Sprite Icon() => new("luckyKoi", Fit.Render(130, 130, 5, c =>
     {
         c.RotateDegrees(-8);

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Pelorin.Game.Scenes.Gallery;
+using Pelorin.Game.Scenes.Kit;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Drawing;
 using Pelorin.Platform.Resources;

@@ -1,3 +1,4 @@
+using Pelorin.Game.Scenes.Kit;
 using System.Globalization;
 using System.Numerics;
 using Pelorin.Platform.Core;

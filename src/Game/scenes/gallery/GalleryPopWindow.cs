@@ -1,3 +1,4 @@
+using Pelorin.Game.Scenes.Kit;
 using System.Numerics;
 using Pelorin.Game.Windows;
 using Pelorin.Platform.Core;

@@ -1,3 +1,4 @@
+using Pelorin.Game.Scenes.Kit;
 using System.Globalization;
 using Pelorin.Platform.Audio;
 using Pelorin.Platform.Core;

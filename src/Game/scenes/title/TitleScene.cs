@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pelorin.Game.Scenes.Gallery;
+using Pelorin.Game.Scenes.Kit;
 using Pelorin.Platform.Drawing;
 using Pelorin.Platform.Resources;
 using Pelorin.Platform.Typography;

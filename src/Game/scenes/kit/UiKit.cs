@@ -5,7 +5,7 @@ using Pelorin.Platform.Resources;
 using Pelorin.Platform.Typography;
 using Pelorin.Platform.UI;
 
-namespace Pelorin.Game.Scenes.Gallery;
+namespace Pelorin.Game.Scenes.Kit;
 
 /// <summary>
 /// Small builders for sample screens, placed in reference pixels from the top-left of their parent

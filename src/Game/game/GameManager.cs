@@ -1,0 +1,75 @@
+using System.Globalization;
+using Pelorin.Game.Main;
+using Pelorin.Game.Windows;
+using Pelorin.Platform.Core;
+using Pelorin.Platform.Drawing;
+using Pelorin.Platform.Time;
+
+namespace Pelorin.Game;
+
+/// <summary>
+/// The game scene's startup object: loads the record, opens the main screen and the notice line,
+/// offers the offline income to a player who left fish in the pool, and stores the leave time
+/// when the scene ends. It also serves the fish pictures and the level-up award table.
+/// </summary>
+public class GameManager : Component
+{
+    public static readonly IReadOnlyList<int> DefaultAwardLevels = [6, 16, 26, 36];
+    public static readonly IReadOnlyList<int> DefaultAwardAmounts = [6, 26, 66, 166];
+
+    public static GameManager? Instance;
+
+    static GameManager() => ProcessState.OnReset(typeof(GameManager), static () => Instance = null);
+
+    public bool useGameSave = true;
+    public SpritePackageCfg? fishIconData;
+    public List<int> awardLevelList = [.. DefaultAwardLevels];
+    public List<int> awardNumList = [.. DefaultAwardAmounts];
+    public int buyFishCount;
+
+    protected override void OnCreated()
+    {
+        Instance = this;
+        if (useGameSave)
+            GameSave.Load();
+        var windows = UIManager.Instance;
+        windows?.OpenWindow<UIGameMain>()?.Init();
+        windows?.OpenWindow<UITips>();
+        // A leave time that cannot be read is logged there and opens nothing.
+        if (HasPoolFish() && !string.IsNullOrEmpty(GameSave.Data.signTime) && OfflineIncome.IsDue(GameSave.Data))
+            windows?.OpenWindow<UIOffline>()?.Init();
+    }
+
+    private static bool HasPoolFish()
+    {
+        foreach (var level in GameSave.Data.fishInPoorList)
+            if (level >= 0)
+                return true;
+        return false;
+    }
+
+    protected override void OnDisabled()
+    {
+        GameSave.Data.signTime = DateTimeText.Write(Clock.Now);
+        GameSave.Save();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(Instance, this))
+            Instance = null;
+    }
+
+    public Sprite? GetSpriteFromIndex(int index) => fishIconData?.GetBackGround(index);
+
+    public Sprite? GetJunmpSpriteFromIndex(int index) => fishIconData?.GetJumpSprite(index);
+
+    public Sprite? GetBigFishSpriteFromIndex(int index) => fishIconData?.GetBigFishSprite(index + 1);
+
+    public Sprite? GetDragonSprite(int index) => fishIconData?.GetDragonBigSprite(index);
+
+    public string ChangeCoinNumToBigUnit(int num) => ((float)num / 10000).ToString("f2", CultureInfo.InvariantCulture);
+
+    /// <summary>Called by the level-unlock window when it closes; the awards are claimed from their own window.</summary>
+    public void CheckLevelUpToAward(int levelNow) => _ = levelNow;
+}

@@ -1,0 +1,119 @@
+using System.Collections;
+using System.Globalization;
+using Pelorin.Game.Windows;
+using Pelorin.Platform.Core;
+using Pelorin.Platform.Time;
+using Pelorin.Platform.Tweens;
+
+namespace Pelorin.Game.Main;
+
+public partial class UIGameMain
+{
+    public const int AutoMixMinutes = 3;
+    public const int AutoMixPasses = 300;
+    public const float AutoMoveSeconds = 0.3f;
+    private static readonly WaitSeconds BeforePair = new(0.6f);
+    private static readonly WaitSeconds AfterPair = new(0.7f);
+
+    /// <summary>Starts three minutes of automatic merging.</summary>
+    public void ClickAutoMixBtn()
+    {
+        if (autoMixBtn is not null)
+            autoMixBtn.Interactable = false;
+        Data.autoMixEndTime = DateTimeText.Write(Clock.Now.AddMinutes(AutoMixMinutes));
+        GameSave.Save();
+        isAutoMix = true;
+        // A second start replaces the first routine rather than running two side by side.
+        if (autoMixCor is { } running)
+            running.Stop();
+        autoTime = 0f;
+        autoMixCor = StartRoutine(AutoMix());
+    }
+
+    private IEnumerator AutoMix()
+    {
+        for (var pass = 0; pass < AutoMixPasses; pass++)
+        {
+            yield return BeforePair;
+            var pair = FindIndexInList();
+            if (pair[0] < 0 || SlotItem(pair[0]) is not { } a || SlotItem(pair[1]) is not { } b)
+                continue;
+            DoAutoMoveAni(a, b);
+            yield return AfterPair;
+        }
+    }
+
+    /// <summary>The slots of a pair to merge: the highest slot with a partner of its level and that partner's lowest slot; (-1, -1) when none.</summary>
+    public int[] FindIndexInList()
+    {
+        var result = new[] { -1, -1 };
+        var slots = Data.levelNowList;
+        for (var i = 0; i < slots.Count; i++)
+        {
+            for (var j = 0; j < slots.Count; j++)
+            {
+                if (slots[i] == slots[j] && i != j && slots[i] >= 0 && !IsSliding(i) && !IsSliding(j))
+                {
+                    result[0] = i;
+                    result[1] = j;
+                    break;
+                }
+            }
+        }
+        return result;
+    }
+
+    /// <summary>Moves the fish of <paramref name="itemA"/> onto <paramref name="itemB"/> and merges them.</summary>
+    public void DoAutoMoveAni(fishItem itemA, fishItem itemB)
+    {
+        if (itemA.icon is not { } iconImage || itemB.icon is not { } target)
+        {
+            OnDragEnd(itemA, itemB);
+            return;
+        }
+        var icon = iconImage.Transform;
+        if (UIManager.Instance is { } root)
+        {
+            icon.SetParent(root.Transform, true);
+            icon.SetAsLastSibling();
+        }
+        icon.Move(target.Transform.Position, AutoMoveSeconds).OnComplete(() =>
+        {
+            icon.SetParent(itemA.Transform, false);
+            // Back at the resting place of a slot icon, where every redraw expects it.
+            icon.LocalPosition = UIDragable.RestPosition;
+            icon.SceneObject.SetActive(false);
+            OnDragEnd(itemA, itemB);
+        });
+    }
+
+    private void TickAutoMix()
+    {
+        autoTime += Clock.DeltaTime;
+        if (autoTime < 1f)
+            return;
+        autoTime = 0f;
+        var span = DateTimeText.ReadOr(Data.autoMixEndTime, Clock.Now) - Clock.Now;
+        if (autoMixTimerTex is not null)
+            autoMixTimerTex.Content = span.Minutes.ToString("D2", CultureInfo.InvariantCulture) + ":" + span.Seconds.ToString("D2", CultureInfo.InvariantCulture);
+        if (span.Seconds <= 0 && span.Minutes <= 0)
+        {
+            isAutoMix = false;
+            StopAutoMix();
+        }
+    }
+
+    /// <summary>Ends a running auto-merge; nothing when none was ever started.</summary>
+    public void StopAutoMix()
+    {
+        if (autoMixCor is not { } routine)
+            return;
+        isAutoMix = false;
+        routine.Stop();
+        if (autoMixBtn is not null)
+            autoMixBtn.Interactable = true;
+        maskBg?.SetActive(false);
+        if (autoMixTimerTex is not null)
+            autoMixTimerTex.Content = "";
+    }
+}

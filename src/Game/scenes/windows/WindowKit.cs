@@ -1,0 +1,106 @@
+using System.Numerics;
+using Pelorin.Game.Scenes.Kit;
+using Pelorin.Game.Windows;
+using Pelorin.Platform.Core;
+using Pelorin.Platform.Drawing;
+using Pelorin.Platform.Typography;
+using Pelorin.Platform.UI;
+
+namespace Pelorin.Game.Scenes.Windows;
+
+/// <summary>
+/// The frame every window template shares: a dark backdrop, the cream panel (600 x 800, centred),
+/// its ribbon, the close button and the bottom buttons, all at their fixed places. Content is placed
+/// by its centre in reference pixels of the 720 x 1280 screen, from the top-left, as on the design sheet.
+/// </summary>
+public static class WindowKit
+{
+    public const float PanelLeft = 60f;
+    public const float PanelTop = 240f;
+    public const float PanelWidth = 600f;
+    public const float PanelHeight = 800f;
+
+    public static readonly Vector2 CloseCentre = new(640f, 262f);
+    public static readonly Vector2 OneButtonCentre = new(360f, 960f);
+    public static readonly Vector2 LeftButtonCentre = new(220f, 960f);
+    public static readonly Vector2 RightButtonCentre = new(500f, 960f);
+    public static readonly Vector2 BottomButtonSize = new(240f, 90f);
+
+    /// <summary>A window's parts as the builders fill them.</summary>
+    public sealed record Frame(SceneObject Window, SceneObject Panel, UIPopAnimate Pop, Text Title);
+
+    /// <summary>
+    /// The detached window object with backdrop, panel, ribbon and pop. Windows that stay until closed
+    /// (<paramref name="stays"/>) have the automatic exit off; their Init plays the entrance.
+    /// </summary>
+    public static Frame Create(string name, string title, bool stays = true)
+    {
+        var window = SceneObject.CreateDetached(name, new RectTransform());
+        window.Rect().Stretch();
+        var dark = UiKit.Fill("dark", window).AddComponent<Image>();
+        dark.Sprite = UiKit.UiSprite("white");
+        dark.Color = new Color(0f, 0f, 0f, 0.6f);
+
+        var panel = UiObject.Create("panel", window, new Vector2(0f, 640f - (PanelTop + PanelHeight * 0.5f)), new Vector2(PanelWidth, PanelHeight));
+        UiKit.Picture(panel, "windowPanel", UiKit.Cream, Image.ImageType.Sliced);
+        var ribbon = UiKit.Picture("ribbon", panel, 120, -44, 360, 100, "titleRibbon", UiKit.Gold, Image.ImageType.Sliced);
+        ribbon.RaycastTarget = false;
+        var titleText = UiKit.OutlinedLabel("title", ribbon.SceneObject, 30, 12, 300, 66, title, 38);
+
+        var pop = window.AddComponent<UIPopAnimate>();
+        pop.darkImage = dark;
+        pop.content = panel;
+        pop.isAutoStartAnimate = false;
+        pop.isAutoEndAnimate = !stays;
+        pop.speedPopIn = 0.35f;
+        pop.speedPopOut = 0.25f;
+        pop.easePopIn = Platform.Tweens.Ease.OutBack;
+        pop.easePopOut = Platform.Tweens.Ease.InBack;
+        pop.easeValuePopOut = 0.2f;
+        return new Frame(window, panel, pop, titleText);
+    }
+
+    /// <summary>An object in the panel whose centre is at (<paramref name="cx"/>, <paramref name="cy"/>) on the reference screen.</summary>
+    public static SceneObject At(string name, SceneObject panel, float cx, float cy, float w, float h) =>
+        UiKit.Box(name, panel, cx - w * 0.5f - PanelLeft, cy - h * 0.5f - PanelTop, w, h);
+
+    public static Text Label(string name, SceneObject panel, float cx, float cy, float w, float h, string content, int size, Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        UiKit.Label(At(name, panel, cx, cy, w, h), content, size, color ?? UiKit.DarkBrown, alignment);
+
+    public static Image Picture(string name, SceneObject panel, float cx, float cy, float w, float h, string? sprite, Color fallback, Image.ImageType type = Image.ImageType.Simple)
+    {
+        var image = UiKit.Picture(At(name, panel, cx, cy, w, h), sprite, fallback, type);
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A button centred at the point; its click calls <paramref name="method"/> on <paramref name="target"/> in every copy of the template.</summary>
+    public static Button Button(string name, SceneObject panel, float cx, float cy, float w, float h, string label, Component target, string method, string sprite = "buttonPrimary", int fontSize = 32)
+    {
+        var button = UiKit.Button(name, panel, cx - w * 0.5f - PanelLeft, cy - h * 0.5f - PanelTop, w, h, label, sprite, sprite == "buttonPrimary" ? UiKit.Gold : UiKit.Sky, fontSize);
+        button.OnClick.AddPersistent(target, method);
+        return button;
+    }
+
+    /// <summary>The red close button at the panel's top-right corner.</summary>
+    public static Button Close(SceneObject panel, Component target, string method = "Close")
+    {
+        var image = Picture("close", panel, CloseCentre.X, CloseCentre.Y, 64, 64, "buttonClose", UiKit.Coral);
+        image.RaycastTarget = true;
+        var button = image.SceneObject.AddComponent<Button>();
+        button.OnClick.AddPersistent(target, method);
+        return button;
+    }
+
+    /// <summary>The one bottom button ("领取", start, OK).</summary>
+    public static Button OneButton(SceneObject panel, string label, Component target, string method) =>
+        Button("btn", panel, OneButtonCentre.X, OneButtonCentre.Y, BottomButtonSize.X, BottomButtonSize.Y, label, target, method);
+
+    /// <summary>The two bottom buttons: "领取" on the left, "双倍领取" on the right.</summary>
+    public static (Button Left, Button Right) TwoButtons(SceneObject panel, string left, string leftMethod, string right, string rightMethod, Component target) =>
+        (Button("getBtn", panel, LeftButtonCentre.X, LeftButtonCentre.Y, BottomButtonSize.X, BottomButtonSize.Y, left, target, leftMethod, "buttonSecondary"),
+         Button("doubleBtn", panel, RightButtonCentre.X, RightButtonCentre.Y, BottomButtonSize.X, BottomButtonSize.Y, right, target, rightMethod));
+
+    /// <summary>A picture from the interface atlas for <see cref="VoroUtils.UIFrameIndex"/> frames.</summary>
+    public static Sprite? Ui(string name) => UiKit.UiSprite(name);
+}
