@@ -17,6 +17,8 @@ public static class Program
         ["contacts"] = ContactBenchmark.Run,
         ["quadtree"] = QuadTreeBenchmark.Run,
         ["windows"] = WindowsBenchmark.Run,
+        ["game"] = GameBenchmark.Run,
+        ["play"] = PlayBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -1,0 +1,171 @@
+using System.Diagnostics;
+using Pelorin.Game;
+using Pelorin.Game.Main;
+using Pelorin.Game.Pool;
+using Pelorin.Game.Scenes;
+using Pelorin.Platform.Hosting;
+using VoroEvents;
+
+namespace Pelorin.Bench;
+
+/// <summary>
+/// The main screen under load, headless: a full board, eight fish swimming and a merge every second.
+/// Prints the engine step (update + draw list) per frame and the managed bytes of each kind of frame,
+/// beside the heaviest gallery page measured in the same run. Goals: 0 bytes on the frames between
+/// merges; the step within 2x of the heaviest gallery page.
+/// </summary>
+public static class GameBenchmark
+{
+    private const int Seconds = 60;
+    private const int FramesPerSecond = 60;
+
+    // Frames after a merge that belong to it: the call, the 0.25 s slide and its completion.
+    private const int MergeFrames = 20;
+
+    private sealed class Tally
+    {
+        public long Bytes;
+        public long Worst;
+        public int Frames;
+
+        public void Add(long bytes)
+        {
+            Bytes += bytes;
+            Worst = Math.Max(Worst, bytes);
+            Frames++;
+        }
+
+        public string PerFrame => $"{Frames} frames, {(double)Bytes / Math.Max(1, Frames):F1} bytes per frame on average, {Worst} at most";
+    }
+
+    public static void Run()
+    {
+        var (galleryUs, galleryPage) = HeaviestGalleryPage();
+        Console.WriteLine($"game: main screen, full board, 8 fish swimming, a merge every second ({Seconds} s at 1/60 s), headless");
+
+        using var host = new HeadlessHost();
+        GameScenes.RegisterAll(host.World);
+        var data = GameSave.Data;
+        data.coins = 1e9;
+        data.unLockLevel = 12;
+        for (var i = 0; i < GameSave.SaveData.BoardSlots; i++)
+            data.levelNowList[i] = 3 + i % 4;
+        GameSave.Save();
+        host.LoadScene(GameScenes.Game);
+        host.Step(10);
+        var main = host.World.FindFirst<UIGameMain>()!;
+        // Eight copies swim beside the full board; what a copy costs does not depend on its slot being -2.
+        for (var i = 0; i < GameSave.SaveData.BoardSlots; i++)
+        {
+            FishPoorManager.instance!.CreateFishToPool(main.SlotItem(i)!);
+            host.Step(45);
+        }
+        host.Step(10 * FramesPerSecond);
+        var laps = 0;
+        GlobalEvent.GlobalDelegate<int> onLap = _ => laps++;
+        GlobalEvent.Addlistener(GlobalEvents.AddCoinToEnd, onLap);
+        Measure(host, main, data, ref laps, 2);
+
+        var total = Stopwatch.StartNew();
+        var (between, lap, jump, merges) = Measure(host, main, data, ref laps, Seconds);
+        total.Stop();
+        var lapsPaid = laps;
+        var stepUs = total.Elapsed.TotalMicroseconds / (Seconds * FramesPerSecond);
+        Console.WriteLine($"  step {stepUs,8:F1} us per frame (all frames, merges and laps included)");
+        Console.WriteLine($"  heaviest gallery page ({galleryPage}) {galleryUs,8:F1} us per frame: ratio {stepUs / galleryUs:F2} (goal <= 2)");
+        Console.WriteLine($"  between merges, no lap paid, no jump starting or landing: {between.PerFrame} (goal 0)");
+        Console.WriteLine($"  frames with a lap paid: {lap.Frames}, {(double)lap.Bytes / Math.Max(1, lap.Frames):F0} bytes each (label text, save, coin text, coin flight)");
+        Console.WriteLine($"  frames where a jump starts or lands: {jump.Frames}, {(double)jump.Bytes / Math.Max(1, jump.Frames):F0} bytes each (jump tweens)");
+        Console.WriteLine($"  a merge (record reset, drop, slide, completion, redraw): {(double)merges / Seconds:F0} bytes; {lapsPaid} laps paid");
+
+        // The same frames without the coins' fly-to effect, to tell its share from the pool's.
+        var emitter = main.coinFLY;
+        main.coinFLY = null;
+        host.Step(3 * FramesPerSecond);
+        var (quiet, _, _, _) = Measure(host, main, data, ref laps, 20);
+        main.coinFLY = emitter;
+        Console.WriteLine($"  the same without the coin fly-to effect: {quiet.PerFrame}");
+        GlobalEvent.Removelistener(GlobalEvents.AddCoinToEnd, onLap);
+    }
+
+    private static (Tally Between, Tally Lap, Tally Jump, long Merges) Measure(HeadlessHost host, UIGameMain main, GameSave.SaveData data, ref int laps, int seconds)
+    {
+        var between = new Tally();
+        var lap = new Tally();
+        var jump = new Tally();
+        long merges = 0;
+        var jumping = Jumping(main);
+        for (var s = 0; s < seconds; s++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Merge(main, data);
+            for (var f = 0; f < MergeFrames; f++)
+                Frame(host);
+            merges += GC.GetAllocatedBytesForCurrentThread() - before;
+            jumping = Jumping(main);
+            for (var f = MergeFrames; f < FramesPerSecond; f++)
+            {
+                var lapsBefore = laps;
+                before = GC.GetAllocatedBytesForCurrentThread();
+                Frame(host);
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                var nowJumping = Jumping(main);
+                if (laps != lapsBefore)
+                    lap.Add(bytes);
+                else if (nowJumping != jumping)
+                    jump.Add(bytes);
+                else
+                    between.Add(bytes);
+                jumping = nowJumping;
+            }
+        }
+        return (between, lap, jump, merges);
+    }
+
+    // A frame with its draw list, which a host that builds it only on request would otherwise skip.
+    private static void Frame(HeadlessHost host)
+    {
+        host.Step();
+        _ = host.DrawList.CommandCount;
+    }
+
+    // Two equal fish in slots 6 and 7 again, then the drop of 6 onto 7, as a drag would end.
+    private static void Merge(UIGameMain main, GameSave.SaveData data)
+    {
+        data.levelNowList[6] = 3;
+        data.levelNowList[7] = 3;
+        main.RefreshFish(false);
+        main.OnDragEnd(main.SlotItem(6)!, main.SlotItem(7)!);
+    }
+
+    private static int Jumping(UIGameMain main)
+    {
+        var n = 0;
+        foreach (var icon in main.jumpIconList)
+            if (icon.SceneObject.ActiveSelf)
+                n++;
+        return n;
+    }
+
+    private static (double Us, string Page) HeaviestGalleryPage()
+    {
+        using var host = new HeadlessHost();
+        GameScenes.RegisterAll(host.World);
+        host.LoadScene(GameScenes.Gallery);
+        var pages = host.World.FindFirst<Pelorin.Game.Scenes.Gallery.GalleryPages>()!;
+        var worst = (Us: 0.0, Page: "");
+        for (var i = 0; i < Pelorin.Game.Scenes.Gallery.GalleryScene.Pages.Count; i++)
+        {
+            pages.Show(i);
+            host.Step(240);
+            var sw = Stopwatch.StartNew();
+            for (var f = 0; f < 240; f++)
+                Frame(host);
+            sw.Stop();
+            var us = sw.Elapsed.TotalMicroseconds / 240;
+            if (us > worst.Us)
+                worst = (us, Pelorin.Game.Scenes.Gallery.GalleryScene.Pages[i].Title);
+        }
+        return worst;
+    }
+}
