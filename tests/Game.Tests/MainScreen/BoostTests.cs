@@ -1,0 +1,114 @@
+using Pelorin.Game.Main;
+using VoroUtils;
+
+namespace Pelorin.Game.Tests.MainScreen;
+
+[Collection("ProcessState")]
+public sealed class BoostTests : IDisposable
+{
+    private readonly MainScreenFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    private static GameSave.SaveData Data => GameSave.Data;
+
+    private static GameSave.SaveData Record(params int[] slots) =>
+        new() { coins = 1000, unLockLevel = Math.Max(0, slots.Max()), levelNowList = [.. slots] };
+
+    [Theory]
+    [InlineData(new[] { 3, 5, 3, 5, -1, -1, -1, -1 }, 3, 1)]
+    [InlineData(new[] { 2, 2, -2, 2, -1, -1, -1, -1 }, 3, 0)]
+    [InlineData(new[] { 0, 1, 2, 3, -1, -2, -3, 4 }, -1, -1)]
+    [InlineData(new[] { -1, -1, -1, -1, -1, -1, -1, -1 }, -1, -1)]
+    public void ThePairToMergeIsTheHighestSlotWithAPartnerAndItsLowestPartner(int[] slots, int a, int b)
+    {
+        _f.Start();
+        Data.levelNowList = [.. slots];
+        Assert.Equal([a, b], _f.Main.FindIndexInList());
+    }
+
+    [Fact]
+    public void AutoMergeMergesPairsOnItsOwnAndCountsDown()
+    {
+        _f.WithStored(Record(1, 1, 2, 2, -1, -1, -1, -1)).Start();
+        _f.Main.ClickAutoMixBtn();
+        Assert.False(_f.Main.autoMixBtn!.Interactable);
+        Assert.Equal(Data.autoMixEndTime, _f.Stored().autoMixEndTime);
+
+        _f.Host.StepSeconds(1.05f);
+        Assert.Contains(_f.Main.autoMixTimerTex!.Content, new[] { "02:59", "02:58" });
+
+        _f.Host.StepSeconds(4f);
+        // Slot 3 goes onto slot 2 first, then slot 1 onto slot 0.
+        Assert.Equal([2, -1, 3, -1, -1, -1, -1, -1], Data.levelNowList);
+        Assert.Equal(Data.levelNowList, _f.Stored().levelNowList);
+        Assert.True(_f.Slot(0).icon!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AutoMergeEndsWhenItsThreeMinutesAreUp()
+    {
+        _f.WithStored(Record(0, -1, -1, -1, -1, -1, -1, -1)).Start();
+        _f.Main.ClickAutoMixBtn();
+        _f.Host.StepSeconds(181f);
+
+        Assert.False(_f.Main.isAutoMix);
+        Assert.True(_f.Main.autoMixBtn!.Interactable);
+        Assert.Equal("", _f.Main.autoMixTimerTex!.Content);
+    }
+
+    [Fact]
+    public void TheCloseButtonStopsAnAutoMergeAndDoesNothingBeforeOne()
+    {
+        _f.WithStored(Record(1, 1, -1, -1, -1, -1, -1, -1)).Start();
+        _f.Main.autoMixTimerTex!.Content = "keep";
+        _f.Tap(new System.Numerics.Vector2(600, 1110));
+        Assert.Equal("keep", _f.Main.autoMixTimerTex.Content);
+
+        _f.Main.ClickAutoMixBtn();
+        _f.Tap(new System.Numerics.Vector2(600, 1110));
+        _f.Host.StepSeconds(3f);
+        Assert.False(_f.Main.isAutoMix);
+        Assert.Equal([1, 1, -1, -1, -1, -1, -1, -1], Data.levelNowList);
+    }
+
+    [Fact]
+    public void TheSpeedUpDoublesTheIncomeForNinetySeconds()
+    {
+        var record = Record(-1, -2, -2, -1, -1, -1, -1, -1);
+        record.fishInPoorList = [-1, 0, 1, -1, -1, -1, -1, -1];
+        record.cellNowNum = 2;
+        _f.WithStored(record).Start();
+        var rate = ConfigManager.Instance.GetFishDataForIndex(0)!.reward + ConfigManager.Instance.GetFishDataForIndex(1)!.reward;
+        string Label(double v) => "+" + StringTool.FormatKMBT(v, "F0", false) + "/S";
+        Assert.Equal(Label(rate), _f.Main.addCoinsNumOneSecondTex!.Content);
+
+        _f.Host.StepSeconds(1.1f);
+        _f.Tap(MainScreenFixture.Speed);
+        Assert.Equal(Label(rate * 2), _f.Main.addCoinsNumOneSecondTex.Content);
+        _f.Host.StepSeconds(1.5f);
+        Assert.Equal("00:59", _f.Main.speedItem!.text!.Content);
+        Assert.False(_f.Main.speedItem.button!.Interactable);
+
+        _f.Host.StepSeconds(89.6f);
+        Assert.False(_f.Main.speedItem.isSpeedUp);
+        Assert.Equal("00:00", _f.Main.speedItem.text.Content);
+        Assert.False(_f.Main.speedItem.text.SceneObject.ActiveSelf);
+        Assert.Equal(Label(rate), _f.Main.addCoinsNumOneSecondTex.Content);
+    }
+
+    [Fact]
+    public void ALapPaysRewardTimesLapTimeAndTwiceThatDuringTheSpeedUp()
+    {
+        _f.Start();
+        var row = ConfigManager.Instance.GetFishDataForIndex(3)!;
+        var before = Data.coins;
+        _f.Main.FlyCoinAni(3);
+        Assert.Equal(before + row.reward * row.hour, Data.coins, 6);
+
+        _f.Main.speedItem!.ClickButton();
+        _f.Main.FlyCoinAni(3);
+        Assert.Equal(before + 3 * row.reward * row.hour, Data.coins, 6);
+        Assert.Equal(Data.coins, _f.Stored().coins);
+    }
+}

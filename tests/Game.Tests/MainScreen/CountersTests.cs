@@ -1,0 +1,120 @@
+using Pelorin.Game.Main;
+using Pelorin.Game.Windows;
+using Pelorin.Platform.Diagnostics;
+
+namespace Pelorin.Game.Tests.MainScreen;
+
+[Collection("ProcessState")]
+public sealed class CountersTests : IDisposable
+{
+    private readonly MainScreenFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    private static GameSave.SaveData Data => GameSave.Data;
+
+    [Theory]
+    [InlineData(7, 8, 7, "再合成1次获得红包")]
+    [InlineData(8, 10, 0, "再合成10次获得红包")]
+    [InlineData(18, 12, 0, "再合成12次获得红包")]
+    public void TheMergeCounterPromisesAPacketAfterItsTarget(int merges, int target, int count, string text)
+    {
+        _f.Start();
+        for (var i = 0; i < merges; i++)
+            _f.Main.AdvanceMixCount();
+
+        Assert.Equal(target, Data.mixTargetCount);
+        Assert.Equal(count, Data.mixCount);
+        Assert.Equal(text, _f.Main.mixCountTex!.Content);
+        Assert.Equal((float)count / target, _f.Main.mixCountSlider!.FillAmount, 4);
+    }
+
+    [Fact]
+    public void TheMergeTargetStopsGrowingAtThirtySix()
+    {
+        _f.WithStored(new GameSave.SaveData { mixTargetCount = 36, mixCount = 35 }).Start();
+        _f.Main.AdvanceMixCount();
+        Assert.Equal(36, Data.mixTargetCount);
+        Assert.Equal(0, Data.mixCount);
+    }
+
+    [Theory]
+    [InlineData(0, "6元")]
+    [InlineData(5, "26元")]
+    [InlineData(15, "66元")]
+    [InlineData(25, "166元")]
+    [InlineData(33, "166元")]
+    public void TheNextLevelUpAwardIsTheFirstStepNotReached(int unLock, string text)
+    {
+        _f.WithStored(new GameSave.SaveData { unLockLevel = unLock, levelNowList = [unLock, -1, -1, -1, -1, -1, -1, -1] }).Start();
+        Assert.Equal(text, _f.Main.levelUpAwardNumTex!.Content);
+    }
+
+    [Fact]
+    public void TheRedPacketBalancesRollToTheRecord()
+    {
+        _f.WithStored(new GameSave.SaveData { fakeRPNum = 12345, rpNum = 7 }).Start();
+        Assert.Equal(12345f, _f.Main.cashNumRoll!.targetValue);
+        Assert.Equal(1.23f, _f.Main.casBighNumRoll!.targetValue, 4);
+        Assert.Equal(7f, _f.Main.rpNumRoll!.targetValue);
+        Assert.Equal(2, _f.Host.Audio.CountOf("money"));
+    }
+
+    [Theory]
+    [InlineData(4, "1", 2f)]
+    [InlineData(5, "2", 2f)]
+    [InlineData(6, "3", 1.5f)]
+    [InlineData(10, "7", 1f)]
+    public void TheBuyButtonOffersAFishFourBelowTheBest(int unLock, string label, float scale)
+    {
+        _f.WithStored(new GameSave.SaveData { unLockLevel = unLock, levelNowList = [unLock, -1, -1, -1, -1, -1, -1, -1] }).Start();
+        Assert.Equal(label, _f.Main.buyFishBtnLevelTex!.Content);
+        Assert.Equal(scale, _f.Main.butFishBtnImage!.Transform.LocalScale.X);
+    }
+
+    [Theory]
+    [InlineData("nothing-here")]
+    [InlineData("speedUp")]
+    public void AButtonNameOutsideTheTableOnlyClicks(string name)
+    {
+        _f.Start();
+        var before = RecordJsonText();
+        _f.Host.Audio.Clear();
+        _f.Main.ClickButtonDown(name);
+        Assert.Equal(["click"], _f.Host.Audio.Played.Select(p => p.ClipName));
+        Assert.Equal(before, RecordJsonText());
+    }
+
+    private static string RecordJsonText() => Pelorin.Platform.Serialization.RecordJson.ToJson(Data);
+
+    [Theory]
+    [InlineData("yonghu")]
+    [InlineData("yisi")]
+    public void AnEmptyPageAddressOpensNothingAndSaysWhy(string name)
+    {
+        _f.Start();
+        using var log = Log.Capture();
+        _f.Main.ClickButtonDown(name);
+        Assert.Empty(_f.Host.DeviceServices.OpenedAddresses);
+        Assert.Contains(log.Messages(LogLevel.Info), m => m.Contains("no address"));
+    }
+
+    [Fact]
+    public void TheHintBubbleFadesOutAndComesBackTwentySecondsLater()
+    {
+        _f.Start();
+        _f.Tap(new System.Numerics.Vector2(205, 168));
+        _f.Host.StepSeconds(0.6f);
+        Assert.Equal(0f, _f.Main.qipao!.Alpha, 3);
+        _f.Host.StepSeconds(20.2f);
+        Assert.Equal(1f, _f.Main.qipao.Alpha, 3);
+    }
+
+    [Fact]
+    public void TheSettingsButtonOpensTheSettings()
+    {
+        _f.Start();
+        _f.Tap(new System.Numerics.Vector2(665, 55));
+        Assert.NotNull(UIManager.Instance!.SceneObject.Children.FirstOrDefault(c => c.GetComponent<UISetting>() is not null && c.ActiveInHierarchy));
+    }
+}

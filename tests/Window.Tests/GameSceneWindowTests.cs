@@ -1,0 +1,118 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Pelorin.Window.Tests;
+
+/// <summary>
+/// The game scene in the real window at 720 x 1280, so a window pixel is a reference pixel: scripted
+/// taps and drags at the design sheet's positions, then the screenshot and the stored record.
+/// </summary>
+public sealed class GameSceneWindowTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "pelorin-game-" + Guid.NewGuid().ToString("N"));
+
+    public GameSceneWindowTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir))
+            Directory.Delete(_dir, recursive: true);
+    }
+
+    private string Data => Path.Combine(_dir, "data");
+
+    private PngImage Play(string name, int frames, string script)
+    {
+        var shot = Path.Combine(_dir, name + ".png");
+        var scriptFile = Path.Combine(_dir, name + ".txt");
+        File.WriteAllText(scriptFile, script);
+        var result = GameWindow.Run(true, TimeSpan.FromSeconds(120), "--scene", "game", "--width", "720", "--height", "1280",
+            "--frames", frames.ToString(CultureInfo.InvariantCulture), "--script", scriptFile, "--screenshot", shot, "--data-dir", Data);
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
+        return PngImage.Read(shot);
+    }
+
+    /// <summary>The saved game as the store wrote it.</summary>
+    private JsonElement Record()
+    {
+        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(Data, "prefs.json")));
+        var text = prefs.RootElement.GetProperty("gameGameSave+SaveData").GetString()!;
+        return JsonDocument.Parse(text).RootElement.Clone();
+    }
+
+    private static double FirstPrice()
+    {
+        var rows = File.ReadAllLines(Path.Combine(GameWindow.RepoRoot, "assets", "config", "fishData.csv"));
+        var columns = rows[0].Split(',');
+        var row = rows.Skip(2).Select(r => r.Split(',')).First(r => r[Array.IndexOf(columns, "fishId")] == "0");
+        return double.Parse(row[Array.IndexOf(columns, "price")], CultureInfo.InvariantCulture);
+    }
+
+    // How different two slot pictures are: the mean absolute difference of their pixels.
+    private static double Difference(PngImage png, (int X, int Y) a, (int X, int Y) b)
+    {
+        double sum = 0;
+        var n = 0;
+        for (var dy = -60; dy <= 60; dy += 3)
+            for (var dx = -60; dx <= 60; dx += 3)
+            {
+                var p = png[a.X + dx, a.Y + dy];
+                var q = png[b.X + dx, b.Y + dy];
+                sum += Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B);
+                n++;
+            }
+        return sum / n;
+    }
+
+    private static readonly (int X, int Y) Slot0 = (105, 775);
+    private static readonly (int X, int Y) Slot1 = (275, 775);
+    private static readonly (int X, int Y) Slot2 = (445, 775);
+
+    private const string BuyTwoAndMerge = """
+        # two taps on the buy button, then slot 1 dragged onto slot 0
+        20 down 360 1170
+        22 up 360 1170
+        30 down 360 1170
+        32 up 360 1170
+        45 down 275 775
+        48 move 240 775
+        51 move 200 775
+        54 move 160 775
+        57 move 120 775
+        60 move 105 775
+        62 up 105 775
+        """;
+
+    [WindowFact]
+    public void TwoBoughtFishDraggedTogetherMakeALevelTwoFishInSlotZero()
+    {
+        var png = Play("merge", 110, BuyTwoAndMerge);
+
+        var record = Record();
+        var slots = record.GetProperty("levelNowList").EnumerateArray().Select(e => e.GetInt32()).ToArray();
+        Assert.Equal([1, -1, -1, -1, -1, -1, -1, -1], slots);
+        Assert.Equal(3000 - 2 * FirstPrice(), record.GetProperty("coins").GetDouble());
+        Assert.Equal(1, record.GetProperty("unLockLevel").GetInt32());
+
+        // Slot 1 looks like the empty slot 2 beside it; slot 0 shows a fish.
+        Assert.True(Difference(png, Slot1, Slot2) < 6, $"slot 1 differs from an empty slot by {Difference(png, Slot1, Slot2):0.0}");
+        Assert.True(Difference(png, Slot0, Slot2) > 25, $"slot 0 looks empty ({Difference(png, Slot0, Slot2):0.0})");
+    }
+
+    [WindowFact]
+    public void AFishSentToThePoolPaysForItsLaps()
+    {
+        Play("merge", 110, BuyTwoAndMerge);
+        var before = Record().GetProperty("coins").GetDouble();
+
+        // The send button at the slot's top-right; then the fish swims a few laps.
+        var png = Play("pool", 1500, "20 down 155 725\n22 up 155 725\n");
+
+        var record = Record();
+        Assert.Equal(-2, record.GetProperty("levelNowList")[0].GetInt32());
+        Assert.Equal(1, record.GetProperty("fishInPoorList")[0].GetInt32());
+        Assert.True(record.GetProperty("coins").GetDouble() > before, "no lap paid in 25 s");
+        // The veil lies over slot 0 now.
+        Assert.True(Difference(png, Slot0, Slot2) > 25);
+    }
+}
