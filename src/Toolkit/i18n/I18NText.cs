@@ -20,18 +20,6 @@ public class I18NText : I18NTextBase<Text>
         }
     }
 
-    /// <summary>Puts a localised text on <paramref name="text"/>'s object; <paramref name="follow"/> also follows texts the code writes later.</summary>
-    public static I18NText Attach(Text text, bool follow = false)
-    {
-        var obj = text.SceneObject;
-        var active = obj.ActiveSelf;
-        obj.SetActive(false);
-        var i18n = obj.AddComponent<I18NText>();
-        i18n._followContent = follow;
-        obj.SetActive(active);
-        return i18n;
-    }
-
     protected override void ReadDefaults(Text text)
     {
         _defaultFont = text.Font;
@@ -68,4 +56,10 @@ public class I18NText : I18NTextBase<Text>
         if (style.customFontStyle)
             text.FontStyle = style.fontStyle;
     }
+}
+
+/// <summary>A localised text that also follows every text the code writes into it (the game's labels).</summary>
+public class I18NFollowText : I18NText
+{
+    public I18NFollowText() => _followContent = true;
 }

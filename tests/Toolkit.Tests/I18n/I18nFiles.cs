@@ -14,6 +14,8 @@ public abstract class I18nFiles : IDisposable
     {
         AssetLibrary.Root = Folder;
         AssetLibrary.ResetLoaded();
+        // An English device unless a test picks another.
+        Host.DeviceServices.LanguageTag = "en-US";
     }
 
     public const string Words = "key,ZH,EN\r\n说明,中文,英文\r\nhello,你好,Hi\r\nonlyEn,,Only English\r\nwin,赢了{0}次,Won {0} times\r\nlines,一\\n二,one\\ntwo\r\nhello,重复,Again\r\n";
