@@ -23,6 +23,11 @@ public static class GalleryScene
         new("动画、碰撞与粒子", MotionPage.Build),
         new("游动的鱼", FiguresPage.Build),
         new("窗口、飞币与音效", WindowsPage.Build),
+        new("语言切换", LanguagePage.Build),
+        new("四叉树", QuadTreePage.Build),
+        new("状态机", StateMachinePage.Build),
+        new("布局", LayoutsPage.Build),
+        new("运动行为", MotionBehavioursPage.Build),
     ];
 
     public const float HeaderHeight = 110f;
