@@ -13,7 +13,7 @@ namespace Pelorin.Bench;
 
 /// <summary>
 /// Every window over the main screen, headless: the time of the frame that opens it (the call and
-/// the frame that first draws it, best of several openings) and the managed bytes per steady frame
+/// the frame that first draws it; the first opening and the best later one) and the managed bytes per steady frame
 /// while it stays open, beside the main screen's own steady frame. Then the loading scene: its
 /// steady frame and the longest frame while "Game" activates.
 /// </summary>
@@ -54,63 +54,89 @@ public static class WindowsBenchmark
 
     private static void MainScreenWindows()
     {
-        using var host = new HeadlessHost();
+        // Each window's code runs once in a host of its own first, so the figures below are of
+        // copying, laying out and drawing, not of compiling the code on its first call.
+        using (var warm = GameHost())
+        {
+            foreach (var (_, open) in Windows)
+            {
+                open(UIManager.Instance!);
+                Frame(warm);
+                CloseWithItsExit(warm, UIManager.Instance!);
+            }
+        }
+        using var host = GameHost();
+        var root = UIManager.Instance!;
+        var (mainUs, mainBytes) = Steady(host);
+        Console.WriteLine("windows: opening each window over the main screen, headless (" + Openings + " openings each, closed with its exit in between)");
+        Console.WriteLine($"  main screen steady frame {mainUs,8:F0} us  {mainBytes,6:F0} bytes per frame");
+        var heaviestFirst = 0.0;
+        var heaviestLater = 0.0;
+        foreach (var (name, open) in Windows)
+        {
+            var first = 0.0;
+            var best = double.MaxValue;
+            for (var i = 0; i < Openings; i++)
+            {
+                var sw = Stopwatch.StartNew();
+                open(root);
+                Frame(host);
+                sw.Stop();
+                if (i == 0)
+                    first = sw.Elapsed.TotalMicroseconds;
+                else
+                    best = Math.Min(best, sw.Elapsed.TotalMicroseconds);
+                if (i < Openings - 1)
+                    CloseWithItsExit(host, root);
+            }
+            var (openUs, openBytes) = Steady(host);
+            heaviestFirst = Math.Max(heaviestFirst, first);
+            heaviestLater = Math.Max(heaviestLater, best);
+            Console.WriteLine($"  {name,-17} opening frame: first {first,6:F0} us, later {best,6:F0} us   while open {openUs,5:F0} us  {openBytes,4:F0} bytes per frame");
+            CloseWithItsExit(host, root);
+        }
+        const double quarterFrame = 1e6 / 60 / 4;
+        Console.WriteLine($"  heaviest opening frame: first {heaviestFirst:F0} us, later {heaviestLater:F0} us, against a quarter of a 60 Hz frame ({quarterFrame:F0} us): {(Math.Max(heaviestFirst, heaviestLater) <= quarterFrame ? "within" : "over")}");
+    }
+
+    private static HeadlessHost GameHost()
+    {
+        var host = new HeadlessHost();
         GameScenes.RegisterAll(host.World);
         host.LoadScene(GameScenes.Game);
         GameSave.Data.unLockLevel = 20;
         GameSave.Data.fishInPoorList[0] = 5;
         GameSave.Data.signTime = Platform.Time.DateTimeText.Write(Platform.Time.Clock.Now.AddHours(-2));
         host.Step(240);
-        var root = UIManager.Instance!;
-        var (mainUs, mainBytes) = Steady(host);
-        Console.WriteLine("windows: opening each window over the main screen, headless (best of " + Openings + " openings)");
-        Console.WriteLine($"  main screen steady frame {mainUs,8:F0} us  {mainBytes,6:F0} bytes per frame");
-        var heaviest = 0.0;
-        foreach (var (name, open) in Windows)
-        {
-            var best = double.MaxValue;
-            var bestOpen = double.MaxValue;
-            for (var i = 0; i < Openings; i++)
-            {
-                var sw = Stopwatch.StartNew();
-                var window = open(root);
-                var opened = sw.Elapsed.TotalMicroseconds;
-                host.Step();
-                sw.Stop();
-                if (sw.Elapsed.TotalMicroseconds < best)
-                    bestOpen = opened;
-                best = Math.Min(best, sw.Elapsed.TotalMicroseconds);
-                if (i < Openings - 1)
-                    Close(host, window);
-            }
-            host.Step(60);
-            var (openUs, openBytes) = Steady(host);
-            heaviest = Math.Max(heaviest, best);
-            Console.WriteLine($"  {name,-17} opening frame {best,8:F0} us (copy and fill {bestOpen,5:F0} us)   open: {openUs,6:F0} us  {openBytes,6:F0} bytes per frame");
-            root.CloseTopWindow();
-            host.Step(60);
-        }
-        const double quarterFrame = 1e6 / 60 / 4;
-        Console.WriteLine($"  heaviest opening frame {heaviest:F0} us against a quarter of a 60 Hz frame ({quarterFrame:F0} us): {(heaviest <= quarterFrame ? "within" : "over")}");
+        return host;
     }
 
-    private static void Close(HeadlessHost host, Component? window)
+    // The way a player closes it: the exit plays, then the window is destroyed or hidden.
+    private static void CloseWithItsExit(HeadlessHost host, UIManager root)
     {
-        if (window is null)
-            return;
-        window.SceneObject.SetActive(false);
-        SceneObject.DestroyImmediate(window.SceneObject);
-        host.Step();
+        root.CloseTopWindow();
+        for (var i = 0; i < 45; i++)
+            Frame(host);
     }
 
     private static (double Microseconds, double Bytes) Steady(HeadlessHost host)
     {
-        host.Step(30);
+        // Past every entrance and opening animation.
+        for (var i = 0; i < 150; i++)
+            Frame(host);
         var before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
-        host.Step(SteadyFrames);
+        for (var i = 0; i < SteadyFrames; i++)
+            Frame(host);
         sw.Stop();
         return (sw.Elapsed.TotalMicroseconds / SteadyFrames, (GC.GetAllocatedBytesForCurrentThread() - before) / (double)SteadyFrames);
+    }
+
+    /// <summary>One frame with its draw list, as a window shows it.</summary>
+    private static void Frame(HeadlessHost host)
+    {
+        host.Step();
+        _ = host.DrawList.CommandCount;
     }
 
     private static void LoadingSwitch()
@@ -122,33 +148,40 @@ public static class WindowsBenchmark
         host.LoadScene(GameScenes.Loading);
         host.Step();
         SpinWait.SpinUntil(() => sdk.Answers > 0, TimeSpan.FromSeconds(5));
-        var loadingSteady = new List<double>();
-        var longest = 0.0;
+        var filling = new List<double>();
+        var longestFilling = 0.0;
+        var longestSwitch = 0.0;
         var longestAt = 0;
-        var switchFrame = -1;
-        for (var frame = 0; frame < 400; frame++)
+        var released = -1;
+        var shown = -1;
+        for (var frame = 0; frame < 600 && (shown < 0 || frame <= shown + 30); frame++)
         {
+            var loading = host.World.FindFirst<UILoading>();
+            if (released < 0 && loading is { loadCompleted: true })
+                released = frame;
             var sw = Stopwatch.StartNew();
-            host.Step();
+            Frame(host);
             sw.Stop();
             var us = sw.Elapsed.TotalMicroseconds;
-            var inGame = host.World.FindFirst<GameManager>() is not null;
-            if (inGame && switchFrame < 0)
-                switchFrame = frame;
-            if (host.World.FindFirst<UILoading>() is { loadCompleted: false, IsPausing: false } && frame > 10 && frame < 100)
-                loadingSteady.Add(us);
-            if (us > longest)
+            if (shown < 0 && host.World.FindFirst<GameManager>() is not null)
+                shown = frame;
+            if (released < 0)
             {
-                longest = us;
+                filling.Add(us);
+                longestFilling = Math.Max(longestFilling, us);
+            }
+            else if (us > longestSwitch)
+            {
+                longestSwitch = us;
                 longestAt = frame;
             }
-            if (switchFrame >= 0 && frame > switchFrame + 30)
-                break;
         }
-        loadingSteady.Sort();
-        var median = loadingSteady.Count > 0 ? loadingSteady[loadingSteady.Count / 2] : 0;
-        Console.WriteLine("loading: the bar filling, then the switch to \"Game\", headless");
-        Console.WriteLine($"  loading steady frame (median) {median,8:F0} us");
-        Console.WriteLine($"  longest frame of the switch   {longest,8:F0} us  (frame {longestAt}; the game scene showed at frame {switchFrame})");
+        filling.Sort();
+        var median = filling.Count > 0 ? filling[filling.Count / 2] : 0;
+        Console.WriteLine("loading: the bar filling over the held load of \"Game\", then its activation, headless");
+        Console.WriteLine($"  loading frame while the bar fills: median {median,6:F0} us, longest {longestFilling,6:F0} us ({filling.Count} frames)");
+        Console.WriteLine($"  longest frame of the switch {longestSwitch,8:F0} us at frame {longestAt} (bar full at frame {released}, game scene shown at frame {shown}, 30 frames after it counted)");
+        var (gameUs, _) = Steady(host);
+        Console.WriteLine($"  the game scene's steady frame after it {gameUs,6:F0} us");
     }
 }

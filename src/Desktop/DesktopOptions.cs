@@ -15,7 +15,8 @@ public sealed record DesktopOptions
                                user's data folder, ~/.local/share/Pelorin on Linux)
           --frames N           quit after N frames
           --screenshot FILE    write the last frame as a PNG picture to FILE
-          --scene NAME         start in the scene NAME instead of the loading screen (gallery: the
+          --scene NAME         start in the scene NAME instead of the loading screen (game: the game
+                               itself; windows: every window with sample content; gallery: the
                                interface toolkit's sample page; title: the title picture)
           --script FILE        feed scripted input instead of the mouse: lines "FRAME ACTION ARGS"
                                with down X Y / move X Y / up X Y (window pixels from the top-left),

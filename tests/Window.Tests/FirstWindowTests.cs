@@ -50,6 +50,8 @@ public sealed class FirstWindowTests : IDisposable
     [Theory]
     [InlineData("--frames", "zero")]
     [InlineData("--bogus")]
+    [InlineData("--agreement-host", "file:///etc/passwd")]
+    [InlineData("--agreement-host", "https://pages.example.org/path?x=1")]
     public void ABadOptionIsNamedAndRefused(params string[] args)
     {
         var result = GameWindow.Run(false, TimeSpan.FromSeconds(30), args);

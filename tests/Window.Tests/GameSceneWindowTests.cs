@@ -81,12 +81,15 @@ public sealed class GameSceneWindowTests : IDisposable
         57 move 120 775
         60 move 105 775
         62 up 105 775
+        # the new level's window: closed with its close button, which pays nothing
+        100 down 640 262
+        102 up 640 262
         """;
 
     [WindowFact]
     public void TwoBoughtFishDraggedTogetherMakeALevelTwoFishInSlotZero()
     {
-        var png = Play("merge", 110, BuyTwoAndMerge);
+        var png = Play("merge", 150, BuyTwoAndMerge);
 
         var record = Record();
         var slots = record.GetProperty("levelNowList").EnumerateArray().Select(e => e.GetInt32()).ToArray();
@@ -102,7 +105,7 @@ public sealed class GameSceneWindowTests : IDisposable
     [WindowFact]
     public void AFishSentToThePoolPaysForItsLaps()
     {
-        Play("merge", 110, BuyTwoAndMerge);
+        Play("merge", 150, BuyTwoAndMerge);
         var before = Record().GetProperty("coins").GetDouble();
 
         // The send button at the slot's top-right; then the fish swims a few laps.

@@ -96,6 +96,8 @@ public sealed class UIUnlock : Component
             return;
         AudioManager.Instance.Play("jump");
         GameSave.Data.coins += Reward;
+        // Stored at once like every other change: left to the next save, a quit or a crash before it would lose the coins.
+        GameSave.Save();
         GlobalEvent.Dispatcher(GlobalEvents.GetFlyCoin, true);
         Close();
     }

@@ -10,20 +10,16 @@ namespace Pelorin.Game.Tests.Loading;
 
 /// <summary>
 /// The loading scene on the headless host with a login SDK the test answers itself, from a thread
-/// of its own as the real one does, and a stand-in game scene that marks that it was built.
+/// of its own as the real one does; the bar leads to the real game scene.
 /// </summary>
 public sealed class LoadingFixture : IDisposable
 {
-    public const string GameMarker = "StandInGameScene";
-
     private JavaProxy? _listener;
 
     public LoadingFixture(bool agreed = true)
     {
         Host = new HeadlessHost();
         GameScenes.RegisterAll(Host.World);
-        if (!Host.World.Scenes.IsRegistered(UILoading.GameSceneName))
-            Host.World.Scenes.Register(UILoading.GameSceneName, static () => _ = new SceneObject(GameMarker));
         JavaBridge.Register(new JavaClassDefinition(ZentroApi.ClassName)
             .Static("SetupCallback", args => _listener = args[0] as JavaProxy)
             .Static("Init", _ => Inits++)
@@ -40,7 +36,7 @@ public sealed class LoadingFixture : IDisposable
 
     public UILoading Loading => Host.World.FindFirst<UILoading>(true)!;
 
-    public bool GameShown => Host.World.Roots.Any(r => r.Name == GameMarker);
+    public bool GameShown => Host.World.FindFirst<GameManager>() is not null;
 
     public MsgTip? Tip => Host.World.FindFirst<MsgTip>(true);
 

@@ -87,7 +87,8 @@ public sealed class BoardTests : IDisposable
         _f.Host.StepSeconds(0.3f);
         Assert.Equal(5, Data.unLockLevel);
 
-        _f.DragSlot(3, 2);
+        // The unlock window now lies over the board.
+        _f.Main.OnDragEnd(_f.Slot(3), _f.Slot(2));
         _f.Host.StepSeconds(0.3f);
         Assert.Equal(5, Data.unLockLevel);
         Assert.Equal([5, -1, 5, -1, -1, -1, -1, -1], Data.levelNowList);

@@ -1,6 +1,5 @@
 using Pelorin.Game.Main;
 using Pelorin.Game.Windows;
-using Pelorin.Platform.Diagnostics;
 
 namespace Pelorin.Game.Tests.MainScreen;
 
@@ -88,15 +87,14 @@ public sealed class CountersTests : IDisposable
     private static string RecordJsonText() => Pelorin.Platform.Serialization.RecordJson.ToJson(Data);
 
     [Theory]
-    [InlineData("yonghu")]
-    [InlineData("yisi")]
-    public void AnEmptyPageAddressOpensNothingAndSaysWhy(string name)
+    [InlineData("yonghu", Pelorin.Game.Windows.Loading.URLConfig.AgreementPage)]
+    [InlineData("yisi", Pelorin.Game.Windows.Loading.URLConfig.PrivacyPage)]
+    public void TheAgreementAndPrivacyButtonsOpenTheirPages(string name, string page)
     {
         _f.Start();
-        using var log = Log.Capture();
         _f.Main.ClickButtonDown(name);
-        Assert.Empty(_f.Host.DeviceServices.OpenedAddresses);
-        Assert.Contains(log.Messages(LogLevel.Info), m => m.Contains("no address"));
+        var opened = Assert.Single(_f.Host.DeviceServices.OpenedAddresses);
+        Assert.Equal(Pelorin.Game.Windows.Loading.URLConfig.Host + page, opened.ToString());
     }
 
     [Fact]
@@ -116,5 +114,29 @@ public sealed class CountersTests : IDisposable
         _f.Start();
         _f.Tap(new System.Numerics.Vector2(665, 55));
         Assert.NotNull(UIManager.Instance!.SceneObject.Children.FirstOrDefault(c => c.GetComponent<UISetting>() is not null && c.ActiveInHierarchy));
+    }
+
+    [Theory]
+    [InlineData(70, 320)] // "TxPage"
+    [InlineData(340, 46)] // the cash balance, "cashTxBtn"
+    public void TheWithdrawalPageOpensFromItsButtonAndFromTheCashBalance(float x, float y)
+    {
+        _f.Start();
+        _f.Tap(new System.Numerics.Vector2(x, y));
+        Assert.Contains(UIManager.Instance!.SceneObject.Children, c => c.ActiveInHierarchy && c.GetComponent<UITXPage>() is not null);
+    }
+
+    [Fact]
+    public void AWonDragonFliesWithItsOwnPicture()
+    {
+        _f.Start();
+        _f.Main.DragonFly(3);
+        _f.Host.StepSeconds(0.2f);
+        var pictures = _f.Main.dragonFly!.SceneObject.GetComponentsInChildren<Platform.UI.Image>(true)
+            .Where(i => i.SceneObject.Name == "dragonIcon").ToList();
+        Assert.NotEmpty(pictures);
+        Assert.All(pictures, p => Assert.Same(GameManager.Instance!.GetDragonSprite(3), p.Sprite));
+        Assert.NotNull(GameManager.Instance!.GetDragonSprite(3));
+        Assert.Contains(pictures, p => p.SceneObject.ActiveInHierarchy);
     }
 }

@@ -53,6 +53,7 @@ public sealed class StartupTests : IDisposable
     [InlineData("2026-03-14 11:00:00", new[] { 2 }, true)]
     [InlineData("", new[] { 2 }, false)]
     [InlineData("2026-03-14 11:00:00", new int[0], false)]
+    [InlineData("last tuesday", new[] { 2 }, false)]
     public void TheOfflineWindowOpensOnlyForAReturningPlayerWithPoolFish(string signTime, int[] pool, bool opens)
     {
         var record = WithPool(signTime, pool);

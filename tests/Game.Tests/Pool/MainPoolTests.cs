@@ -126,6 +126,8 @@ public sealed class MainPoolTests : IDisposable
         _f.Host.StepSeconds(seconds - 0.1f);
         Assert.False(swimmer.ActiveSelf);
         Assert.True(icon.ActiveSelf);
+        // The picture's first frame came after the fish was given to it, and kept it.
+        Assert.Same(swimmer.GetComponent<fishItem>(), icon.GetComponent<fishColliderItem>()!.item);
         _f.Host.StepSeconds(0.2f);
         Assert.True(swimmer.ActiveSelf);
         Assert.False(icon.ActiveSelf);

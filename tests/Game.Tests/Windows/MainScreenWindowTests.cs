@@ -58,14 +58,31 @@ public sealed class MainScreenWindowTests : IDisposable
 
         TapAt(640, 262);
         _host.StepSeconds(0.5f);
-        Assert.True(opened.IsDestroyed);
+        Assert.True(Closed(opened));
 
         TapAt(x, y);
         var again = Root.SceneObject.Children.Select(c => c.GetComponent(window)).Single(c => c is not null && !c.IsDestroyed)!;
+        Assert.True(again.SceneObject.ActiveInHierarchy);
         _host.PressKey(Key.Back);
         _host.StepSeconds(1f);
-        Assert.True(again.IsDestroyed);
+        Assert.True(Closed(again));
         Assert.True(Root.GetWindow<UIGameMain>()!.SceneObject.ActiveInHierarchy);
+    }
+
+    // The long lists wait hidden in the root; the other windows are copied and destroyed.
+    private static bool Closed(Component window) =>
+        window is UIShop or UIFishMap ? !window.SceneObject.ActiveSelf : window.IsDestroyed;
+
+    [Fact]
+    public void TheShopAndTheMapWaitHiddenOverTheMainScreenFromTheStart()
+    {
+        var children = Root.SceneObject.Children.ToList();
+        var main = children.FindIndex(c => c.GetComponent<UIGameMain>() is not null);
+        foreach (var resident in new[] { children.FindIndex(c => c.GetComponent<UIShop>() is not null), children.FindIndex(c => c.GetComponent<UIFishMap>() is not null) })
+        {
+            Assert.True(resident > main);
+            Assert.False(children[resident].ActiveSelf);
+        }
     }
 
     [Fact]
@@ -156,6 +173,30 @@ public sealed class MainScreenWindowTests : IDisposable
         Assert.Equal(packet.DrawnAmount, GameSave.Data.fakeRPNum);
         Assert.Equal(packet.DrawnAmount, main.cashNumRoll!.targetValue);
         Assert.Equal(0, GameSave.Data.rpNum);
+    }
+
+    [Fact]
+    public void APacketWithTheSecondBalanceRollsBothCounters()
+    {
+        var main = Root.GetWindow<UIGameMain>()!;
+        var packet = Root.OpenWindow<UIGetRp>()!;
+        packet.Init(true);
+        _host.StepSeconds(0.6f);
+
+        TapAt(360, 960);
+
+        Assert.Equal(packet.DrawnAmount, main.cashNumRoll!.targetValue);
+        Assert.Equal(UIGetRp.RealAmount, main.rpNumRoll!.targetValue);
+    }
+
+    [Theory]
+    [InlineData("yonghu", "https://terms.example.net/pelorin/useragreement.html")]
+    [InlineData("yisi", "https://terms.example.net/pelorin/privacy.html")]
+    public void TheAgreementAndPrivacyButtonsOpenTheConfiguredPages(string button, string address)
+    {
+        Game.Windows.Loading.URLConfig.Configure("terms.example.net", _ => null);
+        Root.GetWindow<UIGameMain>()!.ClickButtonDown(button);
+        Assert.Equal([address], _host.DeviceServices.OpenedAddresses.Select(u => u.AbsoluteUri));
     }
 
     [Fact]

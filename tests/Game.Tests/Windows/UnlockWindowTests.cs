@@ -115,6 +115,9 @@ public sealed class UnlockWindowTests : IDisposable
 
         Assert.Equal(UIUnlock.Reward, GameSave.Data.coins);
         Assert.Single(_f.CoinEvents);
+        var stored = Pelorin.Platform.Serialization.RecordJson.FromJson<GameSave.SaveData>(
+            Pelorin.Platform.Storage.KeyValueStore.Default.GetString(GameSave.StorageKey("game"), ""));
+        Assert.Equal(UIUnlock.Reward, stored!.coins);
     }
 
     [Fact]

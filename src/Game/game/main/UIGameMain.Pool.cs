@@ -14,6 +14,7 @@ namespace Pelorin.Game.Main;
 public partial class UIGameMain
 {
     public const string PoolFull = "鱼池已经满了";
+    public const int PoolCapacity = 8;
     public const float JumpHeight = 180f;
     public const float CoinFishJumpSeconds = 1.7f;
     public static readonly Vector3 JumpTurn = new(0f, 0f, 50f);
@@ -28,7 +29,7 @@ public partial class UIGameMain
             RefreshFish(false);
             return;
         }
-        if (Data.cellNowNum > Data.cellMaxNum)
+        if (Data.cellNowNum > PoolCapacity)
         {
             GlobalEvent.Dispatcher(GlobalEvents.NoticeTip, PoolFull);
             return;

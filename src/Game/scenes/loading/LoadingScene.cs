@@ -62,7 +62,7 @@ public static class LoadingScene
     {
         var tip = SceneObject.CreateDetached("MsgTip", new RectTransform());
         tip.Rect().Stretch();
-        var capsule = UiKit.Picture("capsule", tip, 160, 600, 400, 80, "tipsCapsule", new Color(0.03f, 0.1f, 0.25f, 0.85f), Image.ImageType.Sliced);
+        var capsule = UiKit.Picture("capsule", tip, 160, 800, 400, 80, "tipsCapsule", new Color(0.03f, 0.1f, 0.25f, 0.85f), Image.ImageType.Sliced);
         capsule.RaycastTarget = false;
         var msg = tip.AddComponent<MsgTip>();
         msg.txtInfo = UiKit.Label("txtInfo", capsule.SceneObject, 10, 0, 380, 80, "", 32, Color.White);

@@ -28,11 +28,11 @@ public static class BoardExtras
         var koi = UiObject.Create("coinFishBtn", parking, Vector2.Zero, new Vector2(130, 130));
         var pictures = UiObject.Create("pictures", koi, Vector2.Zero, new Vector2(130, 130));
         Picture("koi", pictures, "luckyKoi", UiKit.Coral);
-        var glow = Picture("glow", pictures, "sparkle", UiKit.Gold);
+        // A twinkle at the koi's shoulder, shown while its reward waits.
+        var glow = UiObject.Create("glow", pictures, new Vector2(38, 34), new Vector2(52, 52)).AddComponent<Image>();
         glow.Sprite = AssetLibrary.Load<SpriteAtlas>("sprites/particles/particles")?.GetSprite("sparkle");
-        glow.Color = glow.Sprite is null ? UiKit.Gold : new Color(1f, 0.95f, 0.6f, 0.9f);
-        glow.RectTransform!.SizeDelta = new Vector2(60, 60);
-        glow.RectTransform.AnchoredPosition = new Vector2(42, 42);
+        glow.Color = glow.Sprite is null ? UiKit.Gold : new Color(1f, 0.95f, 0.6f, 0.95f);
+        glow.RaycastTarget = false;
         koi.AddComponent<Button>().OnClick.AddListener(main.ClickCoinFishBtn);
         koi.SetActive(false);
         main.coinFishBtn = koi;

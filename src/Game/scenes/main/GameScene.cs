@@ -37,6 +37,7 @@ public static class GameScene
         manager.mPrefabList = [.. WindowTemplates.BuildAll(), CoinFishWindow.Build(), TipsTemplate.Build()];
         windows.SetActive(true);
         MainScreen.Build(windows);
+        WindowTemplates.AddResident(manager);
 
         var startup = new SceneObject("GameManager", root);
         startup.SetActive(false);

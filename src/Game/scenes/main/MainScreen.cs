@@ -68,6 +68,9 @@ public static class MainScreen
     {
         var coinTarget = main.moneyRoot?.SceneObject ?? screen;
         main.coinFLY = Emitter("coinFLY", screen, 360, 420, "coin", 48, coinTarget.Find("icon") ?? coinTarget, 8);
+        // Every lap pays with a burst: all coins leave together, so the frames between laps make nothing new.
+        main.coinFLY.animateType = UIImageFlyTo.AnimateType.ExplodeJumpTo;
+        main.coinFLY.emitTime = 0f;
         var cash = screen.FindDeep("cashCapsule") ?? screen;
         main.cashFly = Emitter("cashFly", screen, 360, 640, "cash", 52, cash.Find("icon") ?? cash, 8);
         var rp = screen.FindDeep("rpCapsule") ?? screen;
@@ -75,6 +78,9 @@ public static class MainScreen
         var activity = screen.FindDeep("activityBtn") ?? screen;
         main.dragonFly = Emitter("dragonFly", screen, 360, 640, "white", 10, activity, 1, "icon(Clone)");
         // The flying dragon is a big picture riding on the pooled icon.
+        main.dragonFly.animateType = UIImageFlyTo.AnimateType.CurveTo;
+        main.dragonFly.duration = 1.2f;
+        main.dragonFly.moveDelayTime = 0.4f;
         var holder = main.dragonFly.SceneObject.GetChild(0);
         holder.GetComponent<Image>()!.Color = Color.Clear;
         var dragon = UiObject.Create("dragonIcon", holder, Vector2.Zero, new Vector2(220, 220)).AddComponent<Image>();

@@ -22,6 +22,8 @@ public static class MainScreenTop
         main.addCoinsNumOneSecondTex = Number("addCoinsNumOneSecondTex", bar, 40, 76, 180, 30, "+0/S", 22);
 
         var cash = Capsule("cashCapsule", bar, 240, 18, 200, 56, "cash");
+        // The cash balance opens the withdrawal page too.
+        cash.AddComponent<Button>().OnClick.AddListener(() => main.ClickButtonDown("cashTxBtn"));
         main.casBighNumRoll = Roll(Number("casBighNumRoll", cash, 60, 0, 132, 56, "0", 30), UIRollNumber.VALUE_TYPE.FIXED_2);
         main.cashNumRoll = Roll(Number("cashNumRoll", bar, 260, 76, 170, 30, "0", 20), UIRollNumber.VALUE_TYPE.INTEGER);
 

@@ -1,4 +1,6 @@
+using Pelorin.Game.Windows;
 using Pelorin.Platform.Core;
+using Pelorin.Platform.UI;
 
 namespace Pelorin.Game.Scenes.Windows;
 
@@ -23,4 +25,27 @@ public static class WindowTemplates
         InfoWindows.Notice(),
         InfoWindows.AdsLoad(),
     ];
+
+    /// <summary>
+    /// The two long lists (the shop's 34 rows, the map's 39 entries) wait as hidden children of the
+    /// root from the start, built with the scene, and hide again when closed: opening them shows
+    /// what is there instead of copying hundreds of objects in the frame of the tap. Call it after the
+    /// main screen is in the root, so they draw over it.
+    /// </summary>
+    public static void AddResident(UIManager root)
+    {
+        foreach (var template in root.mPrefabList)
+        {
+            if (!EngineObject.IsAlive(template) || (template.GetComponent<UIShop>() is null && template.GetComponent<UIFishMap>() is null))
+                continue;
+            var wasActive = template.ActiveSelf;
+            template.SetActive(false);
+            var copy = SceneObject.Instantiate(template, root.Transform);
+            template.SetActive(wasActive);
+            copy.Rect().OffsetMin = System.Numerics.Vector2.Zero;
+            copy.Rect().OffsetMax = System.Numerics.Vector2.Zero;
+            if (copy.GetComponent<UIPopAnimate>() is { } pop)
+                pop.isFadeOutDisable = true;
+        }
+    }
 }
