@@ -36,8 +36,8 @@ public sealed record PoolParts(
 }
 
 /// <summary>
-/// The aquarium: water, the swimming fish on a loop, kelp in front, the "Finish" line at the left where
-/// a lap pays (its "+N" rising just above it), the "Player" line at the top right where a fish leaps out
+/// The aquarium: water, the swimming fish on a loop, kelp in front, the "Finish" line at the bottom left
+/// where a lap pays (its "+N" rising just above it), the "Player" line at the top right where a fish leaps out
 /// and arcs left to splash back, and the coin burst pool. Built under a 720 x 480 parent; positions are
 /// from the parent's centre, y up.
 /// </summary>
@@ -61,8 +61,8 @@ public static class PoolBuilder
         new(-100, 95, 0), new(-265, 40, 0),
     ];
 
-    public static readonly Vector2 FinishAt = new(-295, 0);
-    public static readonly Vector2 FinishSize = new(120, 24);
+    public static readonly Vector2 FinishAt = new(-200, -105);
+    public static readonly Vector2 FinishSize = new(24, 130);
     public static readonly Vector2 PlayerAt = new(170, 110);
     public static readonly Vector2 PlayerSize = new(24, 140);
 
@@ -70,8 +70,8 @@ public static class PoolBuilder
     public static readonly Vector2 JumpStart = new(170, 112);
     public static readonly Vector2 JumpEnd = new(-80, 112);
 
-    /// <summary>Labels are centred at (100..149, 0..49) from here: just inside the "Finish" line, above it.</summary>
-    public static readonly Vector2 LabelOrigin = new(-355, 15);
+    /// <summary>Labels are centred at (100..149, 0..49) from here: just past the "Finish" line, above the fish.</summary>
+    public static readonly Vector2 LabelOrigin = new(-300, -60);
 
     public const float FishRadius = 22f;
     public const float KoiLapSeconds = 7f;
