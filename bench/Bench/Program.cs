@@ -16,6 +16,7 @@ public static class Program
         ["tweens"] = TweenBenchmark.Run,
         ["contacts"] = ContactBenchmark.Run,
         ["quadtree"] = QuadTreeBenchmark.Run,
+        ["behaviours"] = BehaviourBenchmark.Run,
         ["windows"] = WindowsBenchmark.Run,
         ["game"] = GameBenchmark.Run,
         ["play"] = PlayBenchmark.Run,
