@@ -82,6 +82,21 @@ public sealed class ShapeGeneratorTests
     }
 
     [Fact]
+    public void AnAutoSizedTowerFitsItsBottomAndScalesEachRingByItsCount()
+    {
+        var info = new Bhv3DShapeLayout.TowerInfo { bottomCount = 5, offsetCount = 1, autoSize = true, bottomRadius = 99f };
+
+        var places = Bhv3DShapeLayout.GetTowerPositions(new Vector3(2f, 1f, 1f), 10, Bhv3DShapeLayout.Shape.Tower, info);
+
+        // Bottom 4 (layers 4, 3, 2, 1 from 10 children); radius = min(2 x scale(n) x 0.5, 2).
+        float Radius(Vector3 p) => new Vector2(p.X, p.Z).Length();
+        Assert.Equal(10, places.Length);
+        Assert.Equal(1f, Radius(places[0]), 4);
+        Assert.Equal(0.67f, Radius(places[4]), 4);
+        Assert.Equal(0.5f, Radius(places[7]), 4);
+    }
+
+    [Fact]
     public void HeapAndPlaneLayLinesUpwardsAndInRowsCentredOnTheOrigin()
     {
         var info = new Bhv3DShapeLayout.TowerInfo { bottomCount = 3, offsetCount = 1, autoSize = false, bottomRadius = 3f, offsetRadius = 1f };

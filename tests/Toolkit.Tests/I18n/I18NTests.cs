@@ -12,20 +12,25 @@ public sealed class I18NTests : I18nFiles
     [InlineData("ko-KR", LanguageCode.EN)]
     [InlineData("zh_CN.UTF-8", LanguageCode.ZH)]
     [InlineData("zh", LanguageCode.EN)]
-    [InlineData("zh-Hant-TW", LanguageCode.EN)]
+    [InlineData("zh-Hant-TW", LanguageCode.TW)]
     [InlineData("en-US", LanguageCode.EN)]
     public void TheDeviceLanguageChoosesAmongTheTablesAndStoresTheChoice(string tag, LanguageCode expected)
     {
         Config();
         Host.DeviceServices.LanguageTag = tag;
+        using var log = Log.Capture();
 
         var i18n = I18N.Instance;
 
         // The word file gives every language a table, so a traditional-Chinese device gets TW (empty, falling back to EN).
-        var lang = tag == "zh-Hant-TW" ? LanguageCode.TW : expected;
+        var lang = expected;
         Assert.Equal(lang, i18n.gameLang);
         Assert.Equal(lang.ToString(), KeyValueStore.Default.GetString(I18N.GAME_LANG));
         Assert.Equal([LanguageCode.ZH, LanguageCode.EN], i18n.AvailableLanguages);
+        var info = log.Messages(LogLevel.Info).ToList();
+        Assert.Equal("自动初始化 I18N组件", info[0]);
+        Assert.Contains(info, m => m.StartsWith("本机语言是:") && m.EndsWith(" >" + lang));
+        Assert.Contains("自动设置当前语言:" + lang, info);
     }
 
     [Theory]
