@@ -32,7 +32,8 @@ public partial class I18N
             return GetValue(source);
         if (KeysBySource().TryGetValue(source, out var keyOfText))
             return GetValue(keyOfText);
-        if (depth >= MaxTemplateDepth)
+        // The code writes Chinese: numbers and Latin texts (coin counts, "LV.5") never need a template.
+        if (depth >= MaxTemplateDepth || !source.AsSpan().ContainsAnyExceptInRange((char)0, (char)0x7F))
             return source;
         foreach (var (pattern, key, numbers) in Templates())
         {
