@@ -18,6 +18,9 @@ public static class PlayBenchmark
     private const int FramesPerAction = 30;
     private const int PoolTarget = 4;
 
+    // Once a minute the weakest pool fish comes back to the board to be merged on.
+    private const int RotateFrames = 3600;
+
     public static void Run()
     {
         using var host = new HeadlessHost();
@@ -36,7 +39,9 @@ public static class PlayBenchmark
         var sw = Stopwatch.StartNew();
         for (var frame = 0; frame < frames; frame++)
         {
-            if (frame % FramesPerAction == 0)
+            if (frame % RotateFrames == 0 && Rotate(main, data))
+                counts[2]++;
+            else if (frame % FramesPerAction == 0)
                 counts[Act(main, data)]++;
             host.Step();
         }
@@ -86,6 +91,15 @@ public static class PlayBenchmark
             return 3;
         }
         return 4;
+    }
+
+    private static bool Rotate(UIGameMain main, GameSave.SaveData data)
+    {
+        var weakest = Extreme(data.fishInPoorList, highest: false);
+        if (weakest < 0)
+            return false;
+        main.ClickFishBtn(main.SlotItem(weakest)!);
+        return true;
     }
 
     // The slot of the highest (or lowest) level 0 or more, or -1.

@@ -43,6 +43,13 @@ public sealed class BoostTests : IDisposable
         Assert.Equal([2, -1, 3, -1, -1, -1, -1, -1], Data.levelNowList);
         Assert.Equal(Data.levelNowList, _f.Stored().levelNowList);
         Assert.True(_f.Slot(0).icon!.SceneObject.ActiveSelf);
+        // The moved icons are back in their slots' holders, at rest.
+        foreach (var slot in new[] { 1, 3 })
+        {
+            var icon = _f.Slot(slot).icon!.Transform;
+            Assert.Same(_f.Slot(slot).Transform, icon.Parent!.Parent);
+            Assert.Equal(UIDragable.RestPosition, icon.LocalPosition);
+        }
     }
 
     [Fact]
@@ -110,5 +117,19 @@ public sealed class BoostTests : IDisposable
         _f.Main.FlyCoinAni(3);
         Assert.Equal(before + 3 * row.reward * row.hour, Data.coins, 6);
         Assert.Equal(Data.coins, _f.Stored().coins);
+    }
+
+    [Fact]
+    public void AutoMergeLeavesAFishInThePlayersHandAlone()
+    {
+        _f.WithStored(Record(1, 1, -1, -1, -1, -1, -1, -1)).Start();
+        _f.Drag(MainScreenFixture.SlotCentre(1), new System.Numerics.Vector2(360, 400), release: false);
+        _f.Main.ClickAutoMixBtn();
+        _f.Host.StepSeconds(2f);
+        Assert.Equal([1, 1, -1, -1, -1, -1, -1, -1], Data.levelNowList);
+
+        _f.Host.PointerUp();
+        _f.Host.StepSeconds(2f);
+        Assert.Equal([2, -1, -1, -1, -1, -1, -1, -1], Data.levelNowList);
     }
 }

@@ -95,4 +95,19 @@ public sealed class DragHandleTests : IDisposable
 
         Assert.Equal([5, -1, 5, 2, -2, -1, -1, -1], Data.levelNowList);
     }
+
+    [Fact]
+    public void NeitherHalfOfASlidingMergeCanBePickedUp()
+    {
+        var coins = Data.coins;
+        _f.DragSlot(1, 0);
+        _f.Drag(MainScreenFixture.SlotCentre(0), MainScreenFixture.Bin);
+        _f.Drag(MainScreenFixture.SlotCentre(1), MainScreenFixture.Bin);
+        _f.Host.StepSeconds(0.3f);
+
+        Assert.Equal(5, Data.levelNowList[0]);
+        Assert.Equal(coins, Data.coins);
+        Assert.Equal(["EndDragFish", "OnDragEnd"], _sent);
+        Assert.Equal(UIDragable.RestPosition, _f.Slot(0).icon!.Transform.LocalPosition);
+    }
 }

@@ -66,12 +66,19 @@ public partial class UIGameMain
     /// <summary>Moves the fish of <paramref name="itemA"/> onto <paramref name="itemB"/> and merges them.</summary>
     public void DoAutoMoveAni(fishItem itemA, fishItem itemB)
     {
+        // A fish in the player's hand is the player's; the next pass picks again.
+        if (InHand(itemA) || InHand(itemB))
+            return;
         if (itemA.icon is not { } iconImage || itemB.icon is not { } target)
         {
             OnDragEnd(itemA, itemB);
             return;
         }
+        // Its picture is on its way; nobody picks it up meanwhile.
+        SetHandle(itemA, false);
         var icon = iconImage.Transform;
+        // Back where it came from afterwards: the slot's icon holder, not the slot itself.
+        var home = icon.Parent ?? itemA.Transform;
         if (UIManager.Instance is { } root)
         {
             icon.SetParent(root.Transform, true);
@@ -79,13 +86,15 @@ public partial class UIGameMain
         }
         icon.Move(target.Transform.Position, AutoMoveSeconds).OnComplete(() =>
         {
-            icon.SetParent(itemA.Transform, false);
+            icon.SetParent(home, false);
             // Back at the resting place of a slot icon, where every redraw expects it.
             icon.LocalPosition = UIDragable.RestPosition;
             icon.SceneObject.SetActive(false);
             OnDragEnd(itemA, itemB);
         });
     }
+
+    private static bool InHand(fishItem item) => item.GetComponent<UIDragable>() is { isDragging: true };
 
     private void TickAutoMix()
     {

@@ -97,6 +97,9 @@ public partial class UIGameMain
         slots[item.index] = -1;
         slots[targetItem.index] = a + 1;
         SetIconOn(item, false);
+        // Neither half can be picked up while they slide; the redraw at the end hands them back.
+        SetHandle(item, false);
+        SetHandle(targetItem, false);
         AudioManager.Instance.Play("mix");
         PlayBurst(targetItem.partical);
         AdvanceMixCount();
