@@ -12,10 +12,10 @@ public partial class I18N
     public const LanguageCode SourceLanguage = LanguageCode.ZH;
 
     private List<Template>? _templates;
+    private Dictionary<string, string>? _keysBySource;
 
     /// <summary>A text with placeholders as a pattern, the key it stands for, and its placeholder numbers in order.</summary>
     private sealed record Template(Regex Pattern, string Key, int[] Numbers);
-    private Dictionary<string, string>? _keysBySource;
 
     /// <summary>
     /// A text the game's code wrote (in Chinese) in the current language: a key of the tables gives
