@@ -29,6 +29,8 @@ public static class Program
         ["loading"] = LoadingSwitchBenchmark.Run,
         ["main"] = Micro<MainScreenBenchmarks>,
         ["compose"] = ComposeBenchmark.Run,
+        ["quadtree"] = QuadTreeBenchmark.Run,
+        ["behaviours"] = BehaviourBenchmark.Run,
         ["windows"] = WindowsBenchmark.Run,
         ["game"] = GameBenchmark.Run,
         ["play"] = PlayBenchmark.Run,

@@ -45,6 +45,9 @@ public sealed class DesktopHost(DesktopOptions options)
             return 2;
         }
         KeyValueStore.Default = KeyValueStore.OpenIn(Path.GetFullPath(dataDir));
+        // The command line's language is the player's choice, as if made in the settings.
+        if (options.Lang is { } lang)
+            KeyValueStore.Default.SetString(VoroUtils.I18n.I18N.GAME_LANG, lang);
         if (!RaylibWindow.HasDisplay(out var error))
         {
             Console.Error.WriteLine(error);
@@ -55,7 +58,8 @@ public sealed class DesktopHost(DesktopOptions options)
         var font = BundledFont.Load();
         var loader = new DesktopDrawLoader(textures, font);
         DrawResourceLoading.Loader = loader;
-        using var services = DesktopServices.Install(world, options.Login);
+        using var services = DesktopServices.Install(world, options.Login,
+            options.Lang is { } chosen ? DesktopOptions.LanguageTags[chosen] : null);
         URLConfig.Configure(options.AgreementHost);
         CustomerService.Configure(options.Contact);
         // Opening the window takes a few hundred milliseconds without touching the world, so the first

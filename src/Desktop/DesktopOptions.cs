@@ -23,6 +23,8 @@ public sealed record DesktopOptions
                                key NAME (Back, Enter, Backspace...), text WORDS
           --login OUTCOME      how the stand-in login SDK answers: succeed (default) or fail; the
                                environment variable PELORIN_LOGIN=fail does the same
+          --lang ZH|EN         play in Chinese or English (stored as the game's language, as the
+                               settings switch does); without it the system's LANG / LC_ALL decides
           --agreement-host H   the web host of the agreement and privacy pages (default: the
                                environment variable PELORIN_AGREEMENT_HOST, else pelorin.example.com)
           --contact TEXT       the customer-service contact the copy buttons show and copy (default:
@@ -52,6 +54,8 @@ public sealed record DesktopOptions
 
     public string? FrameLog { get; init; }
 
+    /// <summary>The language asked for on the command line ("ZH" or "EN"); null leaves it to the system.</summary>
+    public string? Lang { get; init; }
     /// <summary>The agreement pages' host; null leaves it to PELORIN_AGREEMENT_HOST.</summary>
     public string? AgreementHost { get; init; }
 
@@ -108,6 +112,9 @@ public sealed record DesktopOptions
                     break;
                 case "--frame-log":
                     o = o with { FrameLog = Next() ?? Fail(ref error, "--frame-log needs a file name") };
+                    break;
+                case "--lang":
+                    o = o with { Lang = LangArg(Next(), ref error) };
                     break;
                 case "--agreement-host":
                     o = o with { AgreementHost = HostArg(Next(), ref error) };
@@ -172,6 +179,20 @@ public sealed record DesktopOptions
         if (parts.Length == 4 && parts.Select((p, i) => int.TryParse(p.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out values[i])).All(ok => ok))
             return (values[0], values[1], values[2], values[3]);
         error ??= $"--safe-area needs four whole numbers of 0 or more, LEFT,TOP,RIGHT,BOTTOM, not '{text}'";
+        return null;
+    }
+
+    public static readonly IReadOnlyDictionary<string, string> LanguageTags = new Dictionary<string, string>
+    {
+        ["ZH"] = "zh-CN",
+        ["EN"] = "en-US",
+    };
+
+    private static string? LangArg(string? text, ref string? error)
+    {
+        if (text is not null && LanguageTags.ContainsKey(text))
+            return text;
+        error ??= $"--lang needs ZH or EN, not '{text}'";
         return null;
     }
 

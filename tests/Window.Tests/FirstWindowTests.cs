@@ -47,11 +47,24 @@ public sealed class FirstWindowTests : IDisposable
             Assert.Contains(option, result.Output);
     }
 
+    [WindowFact]
+    public void TheLanguageOfTheCommandLineIsStoredAsThePlayersChoice()
+    {
+        var data = Path.Combine(_dir, "data");
+        var result = GameWindow.Run(true, TimeSpan.FromSeconds(60), "--scene", "title", "--frames", "3", "--lang", "EN", "--data-dir", data);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
+        using var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
+        Assert.Contains(prefs.RootElement.EnumerateObject(), p => p.Name == "game_language" && p.Value.ToString() == "EN");
+    }
+
     [Theory]
     [InlineData("--frames", "zero")]
     [InlineData("--bogus")]
     [InlineData("--agreement-host", "file:///etc/passwd")]
     [InlineData("--agreement-host", "https://pages.example.org/path?x=1")]
+    [InlineData("--lang", "zh")]
+    [InlineData("--lang")]
     public void ABadOptionIsNamedAndRefused(params string[] args)
     {
         var result = GameWindow.Run(false, TimeSpan.FromSeconds(30), args);

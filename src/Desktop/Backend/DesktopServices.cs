@@ -16,18 +16,21 @@ public sealed class DesktopServices : IDisposable
     private readonly AudioSystem? _audio;
     private readonly IAudioBackend _backend;
 
-    private DesktopServices(World world, LoginOutcome? login)
+    private DesktopServices(World world, LoginOutcome? login, string? languageTag)
     {
         _backend = RaylibAudio.Open();
         _audio = world.GetSystem<AudioSystem>();
         if (_audio is not null)
             _audio.Backend = _backend;
-        Device.Backend = new SystemDeviceBackend(Raylib.SetClipboardText);
+        Device.Backend = new SystemDeviceBackend(Raylib.SetClipboardText, languageTag: languageTag);
         StandInLoginSdk.Register(login ?? LoginSettings.FromEnvironment());
     }
 
-    /// <summary>Installs everything; <paramref name="login"/> from the command line wins over PELORIN_LOGIN.</summary>
-    public static DesktopServices Install(World world, LoginOutcome? login) => new(world, login);
+    /// <summary>
+    /// Installs everything; <paramref name="login"/> from the command line wins over PELORIN_LOGIN, and
+    /// <paramref name="languageTag"/>, when given, over the system's language.
+    /// </summary>
+    public static DesktopServices Install(World world, LoginOutcome? login, string? languageTag = null) => new(world, login, languageTag);
 
     public bool Audible => _backend.IsAudible;
 

@@ -35,6 +35,8 @@ public sealed class RaylibInput(InputScript? script)
             var wheel = Raylib.GetMouseWheelMove();
             if (wheel != 0)
                 input.Scroll(wheel);
+            if (Raylib.IsMouseButtonPressed(MouseButton.Middle))
+                input.PressKey(Key.MiddleClick);
         }
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {

@@ -5,6 +5,7 @@ using Pelorin.Platform.Services;
 using Pelorin.Platform.UI;
 using VoroEvents;
 using VoroUtils;
+using VoroUtils.I18n;
 
 namespace Pelorin.Game.Windows;
 
@@ -22,6 +23,9 @@ public sealed class UISetting : Component
     public UIFrameIndex? soundFram;
     public Text? qqTex;
 
+    /// <summary>The language switch's label: the language the game is in.</summary>
+    public Text? languageTex;
+
     protected override void OnCreated()
     {
         musicBtn?.OnClick.AddListener(OnMusicSliderChange);
@@ -36,6 +40,25 @@ public sealed class UISetting : Component
             musicFram.index = audio.canPlayMusic ? 1 : 0;
         if (soundFram is not null)
             soundFram.index = audio.canPlaySound ? 1 : 0;
+        ShowLanguage();
+    }
+
+    /// <summary>Switches between Chinese and English; the choice is stored and every shown text follows at once.</summary>
+    public void ClickLanguageBtn()
+    {
+        AudioManager.Instance.Play("click");
+        var i18n = I18N.Instance;
+        i18n.setLanguage(i18n.gameLang == LanguageCode.ZH ? LanguageCode.EN : LanguageCode.ZH);
+        ShowLanguage();
+    }
+
+    /// <summary>A language's name in itself, so a player can find their own whatever is shown.</summary>
+    public static string LanguageName(LanguageCode lang) => lang == LanguageCode.ZH ? "中文" : "English";
+
+    private void ShowLanguage()
+    {
+        if (languageTex is not null)
+            languageTex.Content = LanguageName(I18N.Instance.gameLang);
     }
 
     /// <summary>Flips the music for this run only; the stored switch is left as it was.</summary>

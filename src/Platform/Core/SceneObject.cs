@@ -115,15 +115,28 @@ public sealed partial class SceneObject : EngineObject
     public void SendMessage(string methodName, bool requireReceiver = false)
     {
         var received = false;
-        foreach (var c in _components.ToArray())
+        // A rented copy: handlers may add or remove components, and a per-frame message allocates nothing.
+        var count = _components.Count;
+        var components = System.Buffers.ArrayPool<Component>.Shared.Rent(count);
+        _components.CopyTo(components);
+        try
         {
-            if (c.IsDestroyed)
-                continue;
-            var method = MethodCache.Find(c.GetType(), methodName);
-            if (method is null)
-                continue;
-            received = true;
-            method.Invoke(c, null);
+            for (var i = 0; i < count; i++)
+            {
+                var c = components[i];
+                if (c.IsDestroyed)
+                    continue;
+                var method = MethodCache.Find(c.GetType(), methodName);
+                if (method is null)
+                    continue;
+                received = true;
+                method.Invoke(c, null);
+            }
+        }
+        finally
+        {
+            Array.Clear(components, 0, count);
+            System.Buffers.ArrayPool<Component>.Shared.Return(components);
         }
         if (!received && requireReceiver)
             Diagnostics.Log.Error($"SendMessage '{methodName}' on '{Name}' has no receiver: no component of it has a method of that name without arguments");

@@ -15,4 +15,7 @@ public enum Key
     Home,
     End,
     Tab,
+
+    /// <summary>The middle pointer button going down (the wheel click on a desktop).</summary>
+    MiddleClick,
 }

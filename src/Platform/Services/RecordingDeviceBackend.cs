@@ -14,7 +14,8 @@ public sealed class RecordingDeviceBackend : IDeviceBackend
 
     public string? ClipboardText => _clipboardWrites.Count > 0 ? _clipboardWrites[^1] : null;
 
-    public string LanguageTag { get; set; } = "en-US";
+    /// <summary>A phone set to simplified Chinese, the game's home language, unless a test says otherwise.</summary>
+    public string LanguageTag { get; set; } = "zh-CN";
 
     public string Model { get; set; } = "Headless";
 

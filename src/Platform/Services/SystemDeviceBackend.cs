@@ -6,9 +6,10 @@ namespace Pelorin.Platform.Services;
 
 /// <summary>
 /// The desktop computer as a device: addresses open in its browser, the clipboard is written through
-/// the window's hook, the language comes from the locale settings, and it never accelerates.
+/// the window's hook, the language comes from the locale settings (or the tag given, which wins),
+/// and it never accelerates.
 /// </summary>
-public sealed class SystemDeviceBackend(Action<string> writeClipboard, IProcessLauncher? launcher = null) : IDeviceBackend
+public sealed class SystemDeviceBackend(Action<string> writeClipboard, IProcessLauncher? launcher = null, string? languageTag = null) : IDeviceBackend
 {
     private readonly IProcessLauncher _launcher = launcher ?? new SystemProcessLauncher();
 
@@ -16,7 +17,7 @@ public sealed class SystemDeviceBackend(Action<string> writeClipboard, IProcessL
 
     public void WriteClipboard(string text) => writeClipboard(text);
 
-    public string LanguageTag { get; } = LanguageFromEnvironment(Environment.GetEnvironmentVariable);
+    public string LanguageTag { get; } = languageTag ?? LanguageFromEnvironment(Environment.GetEnvironmentVariable);
 
     public string Model { get; } = $"Desktop ({RuntimeInformation.OSDescription.Trim()}, {RuntimeInformation.OSArchitecture})";
 

@@ -9,7 +9,8 @@ public static partial class CsvHelper
 
     /// <summary>
     /// Writes records as CSV text: a line of field names, a line of type words ("int", "float",
-    /// "string"), then one line per record. Only non-null fields of those three types take part;
+    /// "string"), then one line per record. Every field of those three types takes part (a missing
+    /// text is an empty cell);
     /// <paramref name="filterString"/> lists field names to leave out (separated by commas,
     /// semicolons, bars or spaces).
     /// </summary>
@@ -25,7 +26,7 @@ public static partial class CsvHelper
                 continue;
             if (first)
             {
-                AppendHeader(text, record, fields, filtered, split);
+                AppendHeader(text, fields, filtered, split);
                 first = false;
             }
             text.Append(CsvTable.CRLF);
@@ -60,42 +61,44 @@ public static partial class CsvHelper
         return true;
     }
 
-    private static void AppendHeader(StringBuilder text, object record, CsvRecordField[] fields, HashSet<string> filtered, string split)
+    // Every writable field is named, whatever the first record holds, so later rows line up.
+    private static void AppendHeader(StringBuilder text, CsvRecordField[] fields, HashSet<string> filtered, string split)
     {
         var words = new List<string>();
-        var names = 0;
         foreach (var field in fields)
         {
-            var value = field.Info.GetValue(record);
-            var word = value == null ? null : TypeWord(value.GetType());
-            if (word == null || filtered.Contains(field.Name))
+            if (!Writes(field, filtered))
                 continue;
-            if (names++ > 0)
+            if (words.Count > 0)
                 text.Append(split);
             text.Append(field.Name);
-            words.Add(word);
+            words.Add(TypeWord(field.FieldType)!);
         }
         text.Append(CsvTable.CRLF).Append(string.Join(split, words));
     }
 
+    // A missing text is an empty cell, so the values stay under their names.
     private static void AppendValues(StringBuilder text, object record, CsvRecordField[] fields, HashSet<string> filtered, string split)
     {
         var written = 0;
         foreach (var field in fields)
         {
-            var value = field.Info.GetValue(record);
-            if (value == null || TypeWord(value.GetType()) == null || filtered.Contains(field.Name))
+            if (!Writes(field, filtered))
                 continue;
             if (written++ > 0)
                 text.Append(split);
-            AppendValue(text, value switch
+            AppendValue(text, field.Info.GetValue(record) switch
             {
                 float f => f.ToString("G7", CultureInfo.InvariantCulture),
                 int i => i.ToString(CultureInfo.InvariantCulture),
-                _ => (string)value,
+                string s => s,
+                _ => "",
             }, split);
         }
     }
+
+    private static bool Writes(CsvRecordField field, HashSet<string> filtered) =>
+        TypeWord(field.FieldType) != null && !filtered.Contains(field.Name);
 
     // Quoted, with quotes doubled, whenever the value would otherwise not read back as itself.
     private static void AppendValue(StringBuilder text, string value, string split)

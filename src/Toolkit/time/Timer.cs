@@ -49,6 +49,8 @@ public class Timer
         state = State.Running;
         paused = false;
         OnFinished = false;
+        // A restart is a fresh run: a finish on its first tick must still be reported.
+        _lastState = State.Running;
     }
 
     /// <summary>Advances by <paramref name="dt"/> seconds, or by the frame time when it is -1.</summary>

@@ -46,6 +46,29 @@ public sealed class SettingAndNoticeWindowTests : IDisposable
     }
 
     [Fact]
+    public void TheLanguageSwitchChangesEveryShownTextAtOnceAndStoresTheChoice()
+    {
+        var window = OpenSettings();
+        string[] Texts() => [.. window.GetComponentsInChildren<Pelorin.Platform.UI.Text>().Select(t => t.Content)];
+        Assert.Equal(VoroUtils.I18n.LanguageCode.ZH, VoroUtils.I18n.I18N.Instance.gameLang);
+        Assert.Contains("设置", Texts());
+        Assert.Equal("中文", window.languageTex!.Content);
+
+        _f.TapAt(new(500, 410));
+
+        Assert.Equal("EN", _f.Host.Store.GetString(VoroUtils.I18n.I18N.GAME_LANG));
+        Assert.Equal("English", window.languageTex.Content);
+        Assert.Contains("Settings", Texts());
+        Assert.Contains("Music", Texts());
+        Assert.Contains("Copy", Texts());
+        Assert.DoesNotContain("音乐", Texts());
+
+        _f.TapAt(new(500, 410));
+        Assert.Equal("ZH", _f.Host.Store.GetString(VoroUtils.I18n.I18N.GAME_LANG));
+        Assert.Contains("音乐", Texts());
+    }
+
+    [Fact]
     public void TheSoundSwitchFlipsTheEffectsForThisRunOnly()
     {
         var window = OpenSettings();

@@ -28,12 +28,18 @@ public class CsvRecordTextTests
         Assert.Equal("id,idle,speed,name\r\nint,int,float,string\r\n1,10,0.1,Koi\r\n2,20,1.5E+08,Eel", text);
     }
 
-    [Fact]
-    public void NullTextsAreLeftOutOfTheHeaderAndOfTheirOwnLine()
+    [Theory]
+    [InlineData(null, "Eel", "1,10,2,\r\n2,20,3,Eel")]
+    [InlineData("Koi", null, "1,10,2,Koi\r\n2,20,3,")]
+    [InlineData(null, null, "1,10,2,\r\n2,20,3,")]
+    public void AMissingTextIsAnEmptyCellUnderANamedColumn(string? first, string? second, string rows)
     {
-        var text = CsvHelper.ConvertToCsvString([R(1, 2f, null), R(2, 3f, "Eel")], ";");
+        var text = CsvHelper.ConvertToCsvString([R(1, 2f, first), R(2, 3f, second)], ",");
 
-        Assert.Equal("id;idle;speed\r\nint;int;float\r\n1;10;2\r\n2;20;3;Eel", text);
+        Assert.Equal("id,idle,speed,name\r\nint,int,float,string\r\n" + rows, text);
+        var table = CsvHelper.Create("back", text, true, false);
+        Assert.Equal(second ?? "", table.Read(3, "name"));
+        Assert.Equal("3", table.Read(3, "speed"));
     }
 
     [Theory]

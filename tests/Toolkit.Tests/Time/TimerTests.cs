@@ -46,6 +46,22 @@ public class TimerTests
         Assert.Equal(0f, timer.ElapseTime);
     }
 
+    [Theory]
+    [InlineData(0.5f, 0.5f, new[] { "Finished!", "Finished" })]
+    [InlineData(0.2f, 1f, new[] { "Finished!", "Finished" })]
+    [InlineData(1f, 0.5f, new[] { "Running", "Finished!" })]
+    public void ARestartAfterAFinishIsAFreshRun(float secondLength, float dt, string[] expected)
+    {
+        var timer = new Timer(1f, false);
+        timer.StartTimer(1f);
+        Run(timer, 3);
+        Assert.True(timer.IsFinshed);
+
+        timer.StartTimer(secondLength);
+
+        Assert.Equal(expected, Run(timer, 2, dt));
+    }
+
     [Fact]
     public void PausedTimerIgnoresTicksAndThenContinues()
     {

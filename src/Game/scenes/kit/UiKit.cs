@@ -4,6 +4,7 @@ using Pelorin.Platform.Drawing;
 using Pelorin.Platform.Resources;
 using Pelorin.Platform.Typography;
 using Pelorin.Platform.UI;
+using VoroUtils.I18n;
 
 namespace Pelorin.Game.Scenes.Kit;
 
@@ -69,6 +70,8 @@ public static class UiKit
         text.Color = color;
         text.Alignment = alignment;
         text.RaycastTarget = false;
+        // The code writes Chinese; the label shows it in the player's language.
+        obj.AddComponent<I18NFollowText>();
         return text;
     }
 

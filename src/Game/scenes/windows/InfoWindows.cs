@@ -17,6 +17,9 @@ public static class InfoWindows
         var w = f.Window.AddComponent<UISetting>();
         w.pop = f.Pop;
         var panel = f.Panel;
+        K.Label("languageCaption", panel, 220, 410, 200, 70, "语言", 36, UiKit.DarkBrown);
+        var language = K.Button("languageBtn", panel, 500, 410, 220, 80, UISetting.LanguageName(VoroUtils.I18n.LanguageCode.ZH), w, nameof(UISetting.ClickLanguageBtn), "buttonSecondary", 28);
+        w.languageTex = language.SceneObject.GetComponentInChildren<Text>(includeHidden: true);
         (w.musicBtn, w.musicFram) = Switch(panel, "music", "音乐", 520);
         (w.soundBtn, w.soundFram) = Switch(panel, "sound", "音效", 640);
         K.Button("privacyBtn", panel, 220, 780, 220, 80, "隐私政策", w, nameof(UISetting.ClickYinsizhengceBtn), "buttonSecondary", 28);

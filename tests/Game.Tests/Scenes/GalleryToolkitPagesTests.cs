@@ -1,0 +1,94 @@
+using System.Numerics;
+using Pelorin.Game.Scenes;
+using Pelorin.Game.Scenes.Gallery;
+using Pelorin.Platform.Core;
+using Pelorin.Platform.Hosting;
+using Pelorin.Platform.UI;
+using VoroUtils;
+using VoroUtils.I18n;
+
+namespace Pelorin.Game.Tests.Scenes;
+
+/// <summary>The gallery pages of the language switch, the quad tree, the state machines and the layouts, worked as a player would.</summary>
+[Collection("ProcessState")]
+public sealed class GalleryToolkitPagesTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public GalleryToolkitPagesTests()
+    {
+        GameScenes.RegisterAll(_host.World);
+        _host.LoadScene(GameScenes.Gallery);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private void Show(Action<SceneObject> page)
+    {
+        var pages = _host.World.FindFirst<GalleryPages>()!;
+        pages.Show(GalleryScene.Pages.ToList().FindIndex(p => p.Build == page));
+        _host.Step(2);
+    }
+
+    private void Tap(string name)
+    {
+        var button = _host.World.FindAll<Button>().Single(b => b.Name == name);
+        var centre = button.SceneObject.Rect().WorldBounds().Center;
+        _host.Tap(new Vector2(centre.X, centre.Y));
+        _host.Step(1);
+    }
+
+    private string TextOf(string name) => _host.World.FindAll<Text>().Single(t => t.Name == name).Content;
+
+    [Fact]
+    public void TheLanguageSwitchFlipsTheWordsTheCodeWrittenTextAndThePicture()
+    {
+        Show(LanguagePage.Build);
+        Assert.Equal(LanguageCode.ZH, I18N.Instance.gameLang);
+        Assert.Equal("领取", TextOf("Word0"));
+        var picture = _host.World.FindAll<Image>().Single(i => i.Name == "Picture");
+        var chinesePicture = picture.Sprite;
+
+        Tap("Switch");
+
+        Assert.Equal("Claim", TextOf("Word0"));
+        Assert.Equal("Clownfish", TextOf("Word10"));
+        Assert.StartsWith("Merge ", TextOf("Counter"));
+        Assert.NotSame(chinesePicture, picture.Sprite);
+        Tap("Switch");
+        Assert.Equal("领取", TextOf("Word0"));
+        Assert.Same(chinesePicture, picture.Sprite);
+    }
+
+    [Fact]
+    public void TheStateMachinePageWalksTheFishThroughItsStates()
+    {
+        Show(StateMachinePage.Build);
+        var fsm = _host.World.FindFirst<BhvFSM>()!;
+        var seen = new HashSet<string?>();
+
+        for (var i = 0; i < 60 * 12; i++)
+        {
+            _host.Step(1);
+            seen.Add(fsm.currentState);
+        }
+
+        Assert.Superset(new HashSet<string?> { "idle", "swim", "turn" }, seen);
+        Tap("Scare");
+        _host.Step(1);
+        Assert.Equal("excited", _host.World.FindFirst<Platform.Animation.Animator>()!.CurrentState!.Name);
+    }
+
+    [Fact]
+    public void TheQuadTreePageLightsOnlyDotsInsideItsShapes()
+    {
+        Show(QuadTreePage.Build);
+        _host.Step(30);
+
+        var info = TextOf("Info");
+        Assert.Contains("真正在内", info);
+        var dots = _host.World.FindAll<Image>().Where(i => i.Name.StartsWith("Dot", StringComparison.Ordinal)).ToList();
+        Assert.Equal(300, dots.Count);
+        Assert.Contains(dots, d => d.Color.R > 0.9f);
+    }
+}
