@@ -101,7 +101,8 @@ public sealed partial class KeyValueStore
         lock (_gate)
         {
             // A writer looking for work is woken so it need not finish its pause.
-            Monitor.PulseAll(_gate);
+            if (_writing && _pending is not null)
+                Monitor.PulseAll(_gate);
             while (_busy || (_writing && _pending is not null))
             {
                 var left = wait - limit.Elapsed;
