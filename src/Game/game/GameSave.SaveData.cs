@@ -26,7 +26,11 @@ public sealed partial class GameSave
         public string dragonActivityTimer = "";
         public int autoMixCount = 20;
 
-        /// <summary>Copies every field of <paramref name="from"/> into <paramref name="to"/>; the lists element by element, so nothing is allocated once they have grown.</summary>
+        /// <summary>
+        /// Copies every field of <paramref name="from"/> into <paramref name="to"/>; the lists element by
+        /// element, so nothing is allocated once they have grown. Elements that already match are not
+        /// written, so a copy the store's writer just read stays cheap to refill.
+        /// </summary>
         public static void Copy(SaveData from, SaveData to)
         {
             to.unLockLevel = from.unLockLevel;
@@ -55,8 +59,15 @@ public sealed partial class GameSave
                 return;
             }
             to ??= new List<int>(from.Count);
-            to.Clear();
-            to.AddRange(from);
+            if (to.Count > from.Count)
+                to.RemoveRange(from.Count, to.Count - from.Count);
+            for (var i = 0; i < from.Count; i++)
+            {
+                if (i == to.Count)
+                    to.Add(from[i]);
+                else if (to[i] != from[i])
+                    to[i] = from[i];
+            }
         }
     }
 }

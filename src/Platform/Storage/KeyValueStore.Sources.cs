@@ -20,9 +20,9 @@ public sealed partial class KeyValueStore
 
         public void Fill(Dictionary<string, Entry> values)
         {
-            Items.Clear();
             if (_copies.Count > MostCopies)
                 _copies.Clear();
+            var n = 0;
             foreach (var (key, entry) in values)
             {
                 object? copy = null;
@@ -32,9 +32,21 @@ public sealed partial class KeyValueStore
                         _copies[sv.Source] = copy = sv.Source.NewCopy();
                     sv.Source.CopyInto(copy);
                 }
-                Items.Add((key, entry, copy));
+                // The writer read this memory last; leaving what did not change unwritten keeps it cheap to reuse.
+                if (n == Items.Count)
+                    Items.Add((key, entry, copy));
+                else if (!Same(Items[n], key, entry, copy))
+                    Items[n] = (key, entry, copy);
+                n++;
             }
+            if (n < Items.Count)
+                Items.RemoveRange(n, Items.Count - n);
         }
+
+        private static bool Same((string Key, Entry Entry, object? Copy) item, string key, Entry entry, object? copy) =>
+            ReferenceEquals(item.Key, key) && ReferenceEquals(item.Copy, copy)
+            && ReferenceEquals(item.Entry.Value, entry.Value) && ReferenceEquals(item.Entry.Raw, entry.Raw)
+            && ReferenceEquals(item.Entry.RawName, entry.RawName);
     }
 
     private readonly Stack<Snapshot> _spareSnapshots = new();

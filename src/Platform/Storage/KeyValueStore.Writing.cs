@@ -233,12 +233,13 @@ public sealed partial class KeyValueStore
 
     private static byte[] Serialize(Snapshot from)
     {
-        var snapshot = from.Items;
-        snapshot.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        // Sorted apart from the snapshot, so the writer leaves the snapshot's memory as the frame wrote it.
+        var snapshot = from.Items.ToArray();
+        Array.Sort(snapshot, static (a, b) => string.CompareOrdinal(a.Key, b.Key));
         using var buffer = new MemoryStream();
         var sb = new StringBuilder();
         sb.Append('{');
-        for (var n = 0; n < snapshot.Count; n++)
+        for (var n = 0; n < snapshot.Length; n++)
         {
             var (key, entry, copy) = snapshot[n];
             sb.Append(n == 0 ? "\n  " : ",\n  ");
@@ -276,7 +277,7 @@ public sealed partial class KeyValueStore
                     break;
             }
         }
-        sb.Append(snapshot.Count == 0 ? "}" : "\n}");
+        sb.Append(snapshot.Length == 0 ? "}" : "\n}");
         Drain(sb, buffer);
         return buffer.ToArray();
     }
