@@ -18,6 +18,10 @@ public class BhvParticle : Component
     private float mParticleMaxTime;
     private string mPoolName = "";
 
+    // A pooled effect plays many times; its waits are kept while their lengths stay the same.
+    private WaitSeconds? _delayWait;
+    private WaitSeconds? _lifeWait;
+
     /// <summary>The longest start lifetime among the emitting systems of the object and its children.</summary>
     public float ParticleMaxTime => mParticleMaxTime;
 
@@ -48,9 +52,9 @@ public class BhvParticle : Component
 
     private IEnumerator PlayRoutine()
     {
-        yield return new WaitSeconds(delayPlayTime);
+        yield return Wait(ref _delayWait, delayPlayTime);
         GetComponent<ParticleSystem>()?.Play(withChildren: true);
-        yield return new WaitSeconds(mParticleMaxTime);
+        yield return Wait(ref _lifeWait, mParticleMaxTime);
         switch (particleType)
         {
             case E_ParticleType.Visible:
@@ -68,4 +72,7 @@ public class BhvParticle : Component
                 break;
         }
     }
+
+    private static WaitSeconds Wait(ref WaitSeconds? kept, float seconds) =>
+        kept is { } w && w.Seconds == seconds ? w : kept = new WaitSeconds(seconds);
 }

@@ -25,5 +25,49 @@ public sealed partial class GameSave
         public List<int> dragonNumList = [0, 0, 0, 0, 0];
         public string dragonActivityTimer = "";
         public int autoMixCount = 20;
+
+        /// <summary>
+        /// Copies every field of <paramref name="from"/> into <paramref name="to"/>; the lists element by
+        /// element, so nothing is allocated once they have grown. Elements that already match are not
+        /// written, so a copy the store's writer just read stays cheap to refill.
+        /// </summary>
+        public static void Copy(SaveData from, SaveData to)
+        {
+            to.unLockLevel = from.unLockLevel;
+            to.cellMaxNum = from.cellMaxNum;
+            to.cellNowNum = from.cellNowNum;
+            to.coins = from.coins;
+            CopyList(from.levelNowList, ref to.levelNowList);
+            CopyList(from.fishInPoorList, ref to.fishInPoorList);
+            to.signTime = from.signTime;
+            to.autoMixEndTime = from.autoMixEndTime;
+            to.mixCount = from.mixCount;
+            to.fakeRPNum = from.fakeRPNum;
+            to.rpNum = from.rpNum;
+            to.mixTargetCount = from.mixTargetCount;
+            CopyList(from.dragonNumList, ref to.dragonNumList);
+            to.dragonActivityTimer = from.dragonActivityTimer;
+            to.autoMixCount = from.autoMixCount;
+        }
+
+        // A list the game set to null is copied as null, so the copy writes what the record would.
+        private static void CopyList(List<int>? from, ref List<int> to)
+        {
+            if (from is null)
+            {
+                to = null!;
+                return;
+            }
+            to ??= new List<int>(from.Count);
+            if (to.Count > from.Count)
+                to.RemoveRange(from.Count, to.Count - from.Count);
+            for (var i = 0; i < from.Count; i++)
+            {
+                if (i == to.Count)
+                    to.Add(from[i]);
+                else if (to[i] != from[i])
+                    to[i] = from[i];
+            }
+        }
     }
 }

@@ -18,11 +18,19 @@ public sealed partial class GameSave : Singleton<GameSave>
     /// <summary>Suffix of the key under which a stored text is kept when reading it had to drop or replace something.</summary>
     public const string RepairedSuffix = ".before-repair";
 
+    private static readonly string GameKey = StorageKey("game");
+
     private SaveData _save = new();
+
+    private RecordSource<SaveData>? _source;
 
     public static SaveData Data => Instance._save;
 
-    public static void Save() => Instance._Save("game", Instance._save);
+    /// <summary>
+    /// Marks the record changed. The end of the frame copies it for the store's writer, which turns
+    /// the copy into JSON; reading the key before then makes the JSON of the live record.
+    /// </summary>
+    public static void Save() => Instance._Save();
 
     public static void Load() => Instance._Load("game", ref Instance._save);
 
@@ -38,10 +46,8 @@ public sealed partial class GameSave : Singleton<GameSave>
     /// <summary>"game" + "GameSave+SaveData": the key records have always been stored under.</summary>
     public static string StorageKey(string key) => key + typeof(SaveData).FullName![(typeof(SaveData).Namespace!.Length + 1)..];
 
-    private void _Save<T>(string key, T data) where T : class
-    {
-        KeyValueStore.Default.SetString(StorageKey(key), RecordJson.ToJson(data));
-    }
+    private void _Save() =>
+        KeyValueStore.Default.SetSource(GameKey, _source ??= new RecordSource<SaveData>(() => _save, SaveData.Copy));
 
     private void _Load(string key, ref SaveData data)
     {

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Pelorin.Platform.Core;
 
 /// <summary>
@@ -20,23 +22,61 @@ internal sealed class Lifecycle(World world)
         obj.ActiveInHierarchy = active;
         world.MarkOrderDirty();
 
-        foreach (var c in obj.Components.ToArray())
+        // Callbacks may add or remove components and children: walk copies, taken from a shared pool
+        // so showing and hiding pooled objects allocates nothing.
+        var components = Borrow(obj.Components, out var componentCount);
+        try
         {
-            if (obj.ActiveInHierarchy != active)
-                return; // a callback flipped the object back; that flip did the rest
-            if (active)
-                Activate(c);
-            else
-                Deactivate(c);
+            for (var i = 0; i < componentCount; i++)
+            {
+                if (obj.ActiveInHierarchy != active)
+                    return; // a callback flipped the object back; that flip did the rest
+                if (active)
+                    Activate(components[i]);
+                else
+                    Deactivate(components[i]);
+            }
         }
-        foreach (var child in obj.Children.ToArray())
+        finally
         {
-            if (obj.ActiveInHierarchy != active)
-                return;
-            if (!ReferenceEquals(child.Parent, obj))
-                continue;
-            Apply(child, active && child.ActiveSelf && !child.IsDestroyed);
+            GiveBack(components, componentCount);
         }
+        var children = Borrow(obj.Children, out var childCount);
+        try
+        {
+            for (var i = 0; i < childCount; i++)
+            {
+                if (obj.ActiveInHierarchy != active)
+                    return;
+                var child = children[i];
+                if (!ReferenceEquals(child.Parent, obj))
+                    continue;
+                Apply(child, active && child.ActiveSelf && !child.IsDestroyed);
+            }
+        }
+        finally
+        {
+            GiveBack(children, childCount);
+        }
+    }
+
+    private static T[] Borrow<T>(ReadOnlyListView<T> items, out int count)
+    {
+        count = items.Count;
+        if (count == 0)
+            return [];
+        var copy = ArrayPool<T>.Shared.Rent(count);
+        items.CopyTo(copy);
+        return copy;
+    }
+
+    private static void GiveBack<T>(T[] copy, int count)
+    {
+        if (count == 0)
+            return;
+        // Cleared so the pool does not keep destroyed objects alive.
+        Array.Clear(copy, 0, count);
+        ArrayPool<T>.Shared.Return(copy);
     }
 
     public void Activate(Component c)

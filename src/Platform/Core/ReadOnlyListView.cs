@@ -16,6 +16,9 @@ public readonly struct ReadOnlyListView<T>(List<T> list) : IReadOnlyList<T>
 
     public T[] ToArray() => list.ToArray();
 
+    /// <summary>Copies the items to the start of <paramref name="destination"/>, which must hold <see cref="Count"/> of them.</summary>
+    public void CopyTo(T[] destination) => list.CopyTo(destination);
+
     IEnumerator<T> IEnumerable<T>.GetEnumerator() => list.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => list.GetEnumerator();

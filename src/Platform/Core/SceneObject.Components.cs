@@ -88,6 +88,13 @@ public sealed partial class SceneObject
         return list;
     }
 
+    /// <summary>Like <see cref="GetComponentsInChildren{T}(bool)"/>, into <paramref name="results"/> (cleared first), so a caller can reuse one list.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeHidden = false) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeHidden);
+    }
+
     private void CollectInChildren<T>(List<T> list, bool includeHidden) where T : class
     {
         if (!includeHidden && !ActiveInHierarchy)

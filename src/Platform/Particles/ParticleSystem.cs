@@ -153,8 +153,18 @@ public sealed partial class ParticleSystem : Component, IDrawable, ISortingOrder
             Spawn();
     }
 
-    private List<ParticleSystem> Family(bool withChildren) =>
-        withChildren ? SceneObject.GetComponentsInChildren<ParticleSystem>() : [this];
+    // Reused: the loops over it only set flags, so no call can come back here while one runs.
+    private readonly List<ParticleSystem> _family = [];
+
+    private List<ParticleSystem> Family(bool withChildren)
+    {
+        _family.Clear();
+        if (withChildren)
+            SceneObject.GetComponentsInChildren(_family);
+        else
+            _family.Add(this);
+        return _family;
+    }
 
     private void PlaySelf()
     {

@@ -14,10 +14,16 @@ public sealed partial class KeyValueStore
 
     private static readonly TimeSpan LongestPause = TimeSpan.FromSeconds(30);
 
+    // A writer that has nothing to do looks for new snapshots this often, for this long, before it ends;
+    // meanwhile a frame hands over a snapshot without waking a thread.
+    private const int LookEveryMs = 1;
+    private static readonly TimeSpan StayAwake = TimeSpan.FromSeconds(1);
+
     // Everything below is shared with the writer and guarded by _gate.
     private readonly object _gate = new();
-    private KeyValuePair<string, Entry>[]? _pending;
-    private bool _writing;
+    private Snapshot? _pending;
+    private bool _writing; // a writer loop runs (writing, or looking for the next snapshot)
+    private bool _busy; // a snapshot is being written
     private Timer? _retry;
     private TimeSpan _pause;
     private bool _failing;
@@ -49,15 +55,17 @@ public sealed partial class KeyValueStore
         IsDirty = false;
         if (FilePath is null || _readOnly)
             return;
-        var snapshot = _values.ToArray();
+        var snapshot = TakeSnapshot();
         lock (_gate)
         {
+            if (_pending is not null)
+                Spare(_pending);
             _pending = snapshot;
             if (_writing || _retry is not null)
                 return;
             _writing = true;
         }
-        ThreadPool.UnsafeQueueUserWorkItem(static s => s.WriteLoop(), this, preferLocal: false);
+        ThreadPool.UnsafeQueueUserWorkItem(static s => s.WriteLoop(stayAwake: true), this, preferLocal: false);
     }
 
     /// <summary>Writes the file now and returns when it is on disk; false when it could not be written.</summary>
@@ -89,51 +97,67 @@ public sealed partial class KeyValueStore
             }
         }
         if (startHere)
-            WriteLoop();
+            WriteLoop(stayAwake: false);
         lock (_gate)
         {
-            while (_writing)
+            // A writer looking for work is woken so it need not finish its pause.
+            if (_writing && _pending is not null)
+                Monitor.PulseAll(_gate);
+            while (_busy || (_writing && _pending is not null))
             {
                 var left = wait - limit.Elapsed;
                 if (left <= TimeSpan.Zero)
                     break;
                 Monitor.Wait(_gate, left);
             }
-            return !_writing && _pending is null;
+            return !_busy && _pending is null;
         }
     }
 
-    private void WriteLoop()
+    private void WriteLoop(bool stayAwake)
     {
+        var idle = Stopwatch.StartNew();
         while (true)
         {
-            KeyValuePair<string, Entry>[] snapshot;
+            Snapshot snapshot;
             lock (_gate)
             {
-                if (_pending is null)
+                while (_pending is null)
                 {
-                    _writing = false;
-                    Monitor.PulseAll(_gate);
-                    return;
+                    if (!stayAwake || idle.Elapsed >= StayAwake)
+                    {
+                        _writing = false;
+                        Monitor.PulseAll(_gate);
+                        return;
+                    }
+                    Monitor.Wait(_gate, LookEveryMs);
                 }
                 snapshot = _pending;
                 _pending = null;
+                _busy = true;
             }
             var error = TryWrite(snapshot);
             lock (_gate)
             {
+                _busy = false;
                 if (error is null)
                 {
+                    Spare(snapshot);
                     if (_failing)
                     {
                         _failing = false;
                         Log.Warning($"The settings file '{FilePath}' could be written again; nothing was lost");
                     }
                     _pause = TimeSpan.Zero;
+                    Monitor.PulseAll(_gate);
+                    idle.Restart();
                     continue;
                 }
                 // Keep the unwritten snapshot unless a newer one arrived, and try again after a growing pause.
-                _pending ??= snapshot;
+                if (_pending is null)
+                    _pending = snapshot;
+                else
+                    Spare(snapshot);
                 _pause = NextPause(_pause, FirstRetryPause);
                 if (!_failing)
                 {
@@ -163,11 +187,11 @@ public sealed partial class KeyValueStore
                 return;
             _writing = true;
         }
-        WriteLoop();
+        WriteLoop(stayAwake: true);
     }
 
     /// <summary>Writes a new file beside the old one, flushes it to the disk and renames it over the old one.</summary>
-    private string? TryWrite(KeyValuePair<string, Entry>[] snapshot)
+    private string? TryWrite(Snapshot snapshot)
     {
         var path = FilePath!;
         var temp = path + ".tmp";
@@ -207,15 +231,17 @@ public sealed partial class KeyValueStore
         }
     }
 
-    private static byte[] Serialize(KeyValuePair<string, Entry>[] snapshot)
+    private static byte[] Serialize(Snapshot from)
     {
+        // Sorted apart from the snapshot, so the writer leaves the snapshot's memory as the frame wrote it.
+        var snapshot = from.Items.ToArray();
         Array.Sort(snapshot, static (a, b) => string.CompareOrdinal(a.Key, b.Key));
         using var buffer = new MemoryStream();
         var sb = new StringBuilder();
         sb.Append('{');
         for (var n = 0; n < snapshot.Length; n++)
         {
-            var (key, entry) = snapshot[n];
+            var (key, entry, copy) = snapshot[n];
             sb.Append(n == 0 ? "\n  " : ",\n  ");
             if (entry.RawName is { } rawName)
             {
@@ -237,6 +263,9 @@ public sealed partial class KeyValueStore
             }
             switch (entry.Value)
             {
+                case SourceValue sv:
+                    JsonStrings.AppendQuoted(sb, sv.Source.Text(copy));
+                    break;
                 case string s:
                     JsonStrings.AppendQuoted(sb, s);
                     break;

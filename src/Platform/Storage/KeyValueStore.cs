@@ -58,7 +58,7 @@ public sealed partial class KeyValueStore
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var v) && v.Value is string s ? s : defaultValue;
+        _values.TryGetValue(key, out var v) && TextOf(v.Value) is { } s ? s : defaultValue;
 
     public int GetInt(string key, int defaultValue = 0) =>
         _values.TryGetValue(key, out var v) && v.Value is int i ? i : defaultValue;

@@ -51,6 +51,42 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void ShowingAndHidingAWarmObjectAllocatesNothingAndStillReachesEveryComponentAndChild()
+    {
+        var obj = new SceneObject("pooled");
+        var a = obj.AddComponent<Counting>();
+        var b = obj.AddComponent<Counting>();
+        var child = new SceneObject("child", obj);
+        var c = child.AddComponent<Counting>();
+        for (var i = 0; i < 3; i++)
+        {
+            obj.SetActive(false);
+            obj.SetActive(true);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        obj.SetActive(false);
+        var hidden = !a.IsActiveAndEnabled && !b.IsActiveAndEnabled && !c.IsActiveAndEnabled;
+        obj.SetActive(true);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(hidden);
+        Assert.True(a.IsActiveAndEnabled && b.IsActiveAndEnabled && c.IsActiveAndEnabled);
+        Assert.Equal(0, bytes);
+        Assert.All([a, b, c], x => Assert.Equal((5, 4), (x.Shown, x.Hidden)));
+    }
+
+    private sealed class Counting : Component
+    {
+        public int Shown;
+        public int Hidden;
+
+        protected override void OnEnabled() => Shown++;
+
+        protected override void OnDisabled() => Hidden++;
+    }
+
+    [Fact]
     public void HidingDisablesAndShowingEnablesWithoutCreatingAgain()
     {
         var obj = new SceneObject("a");
