@@ -36,6 +36,8 @@ public static class PlayBenchmark
         var coinsAtStart = data.coins;
 
         var frames = SimulatedSeconds * 60;
+        var collections = GC.CollectionCount(0);
+        var allocated = GC.GetTotalAllocatedBytes(true);
         var sw = Stopwatch.StartNew();
         for (var frame = 0; frame < frames; frame++)
         {
@@ -46,11 +48,14 @@ public static class PlayBenchmark
             host.Step();
         }
         sw.Stop();
+        allocated = GC.GetTotalAllocatedBytes(true) - allocated;
+        collections = GC.CollectionCount(0) - collections;
         GlobalEvent.Removelistener(GlobalEvents.AddCoinToEnd, onLap);
 
         var ratio = SimulatedSeconds / sw.Elapsed.TotalSeconds;
         Console.WriteLine($"play: {SimulatedSeconds / 60} simulated minutes of scripted play at 1/60 s per frame, headless, draw list unread");
         Console.WriteLine($"  {sw.Elapsed.TotalSeconds:F2} s wall, {sw.Elapsed.TotalMicroseconds / frames:F1} us per frame: {ratio:F0} simulated seconds per wall second (goal >= 2000)");
+        Console.WriteLine($"  {allocated / (double)frames:F0} bytes allocated per frame on average (actions included), {collections} gen-0 collections");
         Console.WriteLine($"  {counts[0]} merges, {counts[1]} purchases, {counts[2]} pool moves, {counts[3]} sales, {counts[4]} idle turns, {laps} laps paid");
         Console.WriteLine($"  coins {coinsAtStart:F0} -> {data.coins:F0}, best level {data.unLockLevel + 1}, {data.cellNowNum} fish in the pool");
     }

@@ -22,6 +22,11 @@ public abstract partial class Component : EngineObject
     private LifecycleState _state = LifecycleState.New;
     private bool _isActiveNow;
 
+    // Which per-frame callbacks this type overrides, read once so rebuilding the frame lists does no lookups.
+    private (bool Frame, bool Late)? _frameCalls;
+
+    internal (bool Frame, bool Late) FrameCalls => _frameCalls ??= ComponentTypeInfo.Get(GetType());
+
     internal LifecycleState State
     {
         get => _state;

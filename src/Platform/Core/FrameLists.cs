@@ -83,15 +83,15 @@ internal sealed class FrameLists(World world)
     {
         if (!obj.ActiveInHierarchy)
             return;
-        foreach (var c in obj.Components)
+        foreach (var c in CollectionsMarshal.AsSpan(obj.ComponentList))
         {
-            var (frame, late) = ComponentTypeInfo.Get(c.GetType());
+            var (frame, late) = c.FrameCalls;
             if (frame)
                 _frame.Add(c);
             if (late)
                 _late.Add(c);
         }
-        foreach (var child in obj.Children)
+        foreach (var child in CollectionsMarshal.AsSpan(obj.ChildList))
             Collect(child);
     }
 }

@@ -6,6 +6,8 @@ public sealed partial class SceneObject
 
     public ReadOnlyListView<Component> Components => new(_components);
 
+    internal List<Component> ComponentList => _components;
+
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
     public Component AddComponent(Type type)

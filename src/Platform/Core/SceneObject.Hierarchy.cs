@@ -8,6 +8,8 @@ public sealed partial class SceneObject
 
     public ReadOnlyListView<SceneObject> Children => new(_children);
 
+    internal List<SceneObject> ChildList => _children;
+
     public int ChildCount => _children.Count;
 
     public SceneObject GetChild(int index) => _children[index];
