@@ -23,6 +23,16 @@ public static class PlayBenchmark
 
     public static void Run()
     {
+        // The runtime recompiles hot code for a while; a discarded run first lets the timed hour
+        // measure the optimised engine, not the compiler.
+        Play(WarmUpSeconds, print: false);
+        Play(SimulatedSeconds, print: true);
+    }
+
+    private const int WarmUpSeconds = 600;
+
+    private static void Play(int simulatedSeconds, bool print)
+    {
         using var host = new HeadlessHost();
         GameScenes.RegisterAll(host.World);
         host.LoadScene(GameScenes.Game);
@@ -35,7 +45,7 @@ public static class PlayBenchmark
         var counts = new int[5];
         var coinsAtStart = data.coins;
 
-        var frames = SimulatedSeconds * 60;
+        var frames = simulatedSeconds * 60;
         var collections = GC.CollectionCount(0);
         var allocated = GC.GetTotalAllocatedBytes(true);
         var sw = Stopwatch.StartNew();
@@ -52,8 +62,10 @@ public static class PlayBenchmark
         collections = GC.CollectionCount(0) - collections;
         GlobalEvent.Removelistener(GlobalEvents.AddCoinToEnd, onLap);
 
-        var ratio = SimulatedSeconds / sw.Elapsed.TotalSeconds;
-        Console.WriteLine($"play: {SimulatedSeconds / 60} simulated minutes of scripted play at 1/60 s per frame, headless, draw list unread");
+        if (!print)
+            return;
+        var ratio = simulatedSeconds / sw.Elapsed.TotalSeconds;
+        Console.WriteLine($"play: {simulatedSeconds / 60} simulated minutes of scripted play at 1/60 s per frame, headless, draw list unread (after {WarmUpSeconds / 60} minutes of warm-up)");
         Console.WriteLine($"  {sw.Elapsed.TotalSeconds:F2} s wall, {sw.Elapsed.TotalMicroseconds / frames:F1} us per frame: {ratio:F0} simulated seconds per wall second (goal >= 2000)");
         Console.WriteLine($"  {allocated / (double)frames:F0} bytes allocated per frame on average (actions included), {collections} gen-0 collections");
         Console.WriteLine($"  {counts[0]} merges, {counts[1]} purchases, {counts[2]} pool moves, {counts[3]} sales, {counts[4]} idle turns, {laps} laps paid");
