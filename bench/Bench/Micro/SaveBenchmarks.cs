@@ -19,17 +19,7 @@ public class SaveBenchmarks
     {
         _dir = Path.Combine(Path.GetTempPath(), "pelorin-bench-save-" + Environment.ProcessId);
         _host = new HeadlessHost(_dir);
-        var d = GameSave.Data;
-        d.unLockLevel = 33;
-        d.coins = 123456789012.5;
-        d.levelNowList = [33, -2, 12, -2, 0, 5, -3, 31];
-        d.fishInPoorList = [-1, 30, -1, 29, -1, -1, -1, -1];
-        d.signTime = "2026-12-22 21:00:00";
-        d.dragonNumList = [3, 1, 4, 1, 5];
-        d.dragonActivityTimer = "2026-12-20 08:00:00";
-        _host.Store.SetInt("_can_play_sound", 1);
-        _host.Store.SetFloat("_audio_bgm_volume", 0.8f);
-        GameSave.Save();
+        BenchRecord.Fill(_host);
         _host.Step(10);
     }
 
