@@ -10,6 +10,7 @@ public static class BenchRecord
     {
         var d = GameSave.Data;
         d.unLockLevel = 33;
+        d.cellNowNum = 2;
         d.coins = 123456789012.5;
         d.levelNowList = [33, -2, 12, -2, 0, 5, -3, 31];
         d.fishInPoorList = [-1, 30, -1, 29, -1, -1, -1, -1];

@@ -7,9 +7,10 @@ using Pelorin.Platform.Hosting;
 namespace Pelorin.Bench;
 
 /// <summary>
-/// What a save costs the main thread: a frame of the title screen that saves the full record, beside
-/// the same frame without a save, in one run (goal: at most 1.1 times). The store's own write happens
-/// on its background writer; the synchronous write of the same store is printed for comparison.
+/// What a save costs the main thread: a frame that saves the full record, beside the same frame without
+/// a save, in one run (goal: at most 1.1 times), on the game's main screen where saves happen and on two
+/// nearly empty scenes whose frames show the hand-off's cost bare. The store's own write happens on its
+/// background writer; the synchronous write of the same store is printed for comparison.
 /// </summary>
 public static class SaveOffFrameBenchmark
 {
@@ -20,19 +21,21 @@ public static class SaveOffFrameBenchmark
     public static void Run()
     {
         Console.WriteLine("save-frame: main-thread time of a frame with and without GameSave.Save(), headless, best of 7 rounds of 400 frames");
-        foreach (var scene in new[] { GameScenes.Title, GameScenes.Gallery })
-            Measure(scene);
+        Measure(GameScenes.Game, "goal <= 1.10x");
+        // Frames of well under a microsecond: what is left is the bare hand-off to another thread.
+        Measure(GameScenes.Title, "a nearly empty frame, no goal");
+        Measure(GameScenes.Gallery, "a nearly empty frame, no goal");
     }
 
-    private static void Measure(string scene)
+    private static void Measure(string scene, string goal)
     {
         var dir = Path.Combine(Path.GetTempPath(), "pelorin-bench-save-" + Environment.ProcessId);
         try
         {
             using var host = new HeadlessHost(dir);
             GameScenes.RegisterAll(host.World);
-            host.LoadScene(scene);
             BenchRecord.Fill(host);
+            host.LoadScene(scene);
             host.Step(240);
 
             var turn = 0;
@@ -68,8 +71,8 @@ public static class SaveOffFrameBenchmark
 
             Console.WriteLine($"  {scene}:");
             Console.WriteLine($"    frame without a save            {plain,8:F1} us");
-            Console.WriteLine($"    frame with GameSave.Save()      {saving,8:F1} us   ({saving / plain:F2}x the frame without; goal <= 1.10x)");
-            Console.WriteLine($"      of which the record's JSON    {record,8:F1} us");
+            Console.WriteLine($"    frame with GameSave.Save()      {saving,8:F1} us   ({saving / plain:F2}x the frame without; {goal})");
+            Console.WriteLine($"      of which GameSave.Save()      {record,8:F1} us");
             Console.WriteLine($"      and the hand-off to writer    {handOff,8:F1} us");
             Console.WriteLine($"    the write itself, off the frame {write,8:F1} us   (write, flush to disk, rename)");
         }

@@ -28,26 +28,45 @@ public sealed partial class GameSave
 
         /// <summary>
         /// Copies every field of <paramref name="from"/> into <paramref name="to"/>; the lists element by
-        /// element, so nothing is allocated once they have grown. Elements that already match are not
+        /// element, so nothing is allocated once they have grown. Fields and elements that already match are not
         /// written, so a copy the store's writer just read stays cheap to refill.
         /// </summary>
         public static void Copy(SaveData from, SaveData to)
         {
-            to.unLockLevel = from.unLockLevel;
-            to.cellMaxNum = from.cellMaxNum;
-            to.cellNowNum = from.cellNowNum;
-            to.coins = from.coins;
+            Keep(ref to.unLockLevel, from.unLockLevel);
+            Keep(ref to.cellMaxNum, from.cellMaxNum);
+            Keep(ref to.cellNowNum, from.cellNowNum);
+            Keep(ref to.coins, from.coins);
             CopyList(from.levelNowList, ref to.levelNowList);
             CopyList(from.fishInPoorList, ref to.fishInPoorList);
-            to.signTime = from.signTime;
-            to.autoMixEndTime = from.autoMixEndTime;
-            to.mixCount = from.mixCount;
-            to.fakeRPNum = from.fakeRPNum;
-            to.rpNum = from.rpNum;
-            to.mixTargetCount = from.mixTargetCount;
+            Keep(ref to.signTime, from.signTime);
+            Keep(ref to.autoMixEndTime, from.autoMixEndTime);
+            Keep(ref to.mixCount, from.mixCount);
+            Keep(ref to.fakeRPNum, from.fakeRPNum);
+            Keep(ref to.rpNum, from.rpNum);
+            Keep(ref to.mixTargetCount, from.mixTargetCount);
             CopyList(from.dragonNumList, ref to.dragonNumList);
-            to.dragonActivityTimer = from.dragonActivityTimer;
-            to.autoMixCount = from.autoMixCount;
+            Keep(ref to.dragonActivityTimer, from.dragonActivityTimer);
+            Keep(ref to.autoMixCount, from.autoMixCount);
+        }
+
+        // Writing an equal value would still take the memory away from the writer thread that read it last.
+        private static void Keep(ref int to, int from)
+        {
+            if (to != from)
+                to = from;
+        }
+
+        private static void Keep(ref double to, double from)
+        {
+            if (BitConverter.DoubleToInt64Bits(to) != BitConverter.DoubleToInt64Bits(from))
+                to = from;
+        }
+
+        private static void Keep(ref string to, string from)
+        {
+            if (!ReferenceEquals(to, from))
+                to = from;
         }
 
         // A list the game set to null is copied as null, so the copy writes what the record would.

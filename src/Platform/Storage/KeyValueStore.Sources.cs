@@ -49,7 +49,9 @@ public sealed partial class KeyValueStore
             && ReferenceEquals(item.Entry.RawName, entry.RawName);
     }
 
+    // Written snapshots wait here for reuse (guarded by _gate); _next is the one the main thread fills next.
     private readonly Stack<Snapshot> _spareSnapshots = new();
+    private Snapshot? _next;
 
     /// <summary>
     /// Keeps <paramref name="key"/> as the text of <paramref name="source"/>'s live state; call it
@@ -71,16 +73,6 @@ public sealed partial class KeyValueStore
         SourceValue sv => sv.Text ??= sv.Source.Text(null),
         _ => null,
     };
-
-    private Snapshot TakeSnapshot()
-    {
-        Snapshot? snapshot;
-        lock (_gate)
-            _spareSnapshots.TryPop(out snapshot);
-        snapshot ??= new Snapshot();
-        snapshot.Fill(_values);
-        return snapshot;
-    }
 
     // Called under _gate.
     private void Spare(Snapshot snapshot) => _spareSnapshots.Push(snapshot);

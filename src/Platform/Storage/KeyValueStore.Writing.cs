@@ -55,17 +55,19 @@ public sealed partial class KeyValueStore
         IsDirty = false;
         if (FilePath is null || _readOnly)
             return;
-        var snapshot = TakeSnapshot();
+        var snapshot = _next ?? new Snapshot();
+        snapshot.Fill(_values);
+        bool start;
         lock (_gate)
         {
-            if (_pending is not null)
-                Spare(_pending);
+            // A snapshot still waiting was never read by the writer, so it is the next one to fill.
+            _next = _pending ?? (_spareSnapshots.TryPop(out var spare) ? spare : null);
             _pending = snapshot;
-            if (_writing || _retry is not null)
-                return;
-            _writing = true;
+            start = !_writing && _retry is null;
+            _writing |= start;
         }
-        ThreadPool.UnsafeQueueUserWorkItem(static s => s.WriteLoop(stayAwake: true), this, preferLocal: false);
+        if (start)
+            ThreadPool.UnsafeQueueUserWorkItem(static s => s.WriteLoop(stayAwake: true), this, preferLocal: false);
     }
 
     /// <summary>Writes the file now and returns when it is on disk; false when it could not be written.</summary>

@@ -7,10 +7,10 @@ namespace Pelorin.Game.Tests.Data;
 public sealed class SaveCopyTests
 {
     // Every field gets a value unlike its default, so a field the copy forgets shows in the JSON.
-    private static GameSave.SaveData Unusual()
+    private static GameSave.SaveData Unusual(int seed = 0)
     {
         var d = new GameSave.SaveData();
-        var n = 0;
+        var n = seed;
         foreach (var f in RecordFields.Of(typeof(GameSave.SaveData)))
         {
             n++;
@@ -31,6 +31,7 @@ public sealed class SaveCopyTests
     [InlineData("fresh copy")]
     [InlineData("copy holding longer lists")]
     [InlineData("copy holding null lists")]
+    [InlineData("copy of the record before every field changed")]
     public void TheCopyHoldsEveryFieldAndSharesNoList(string into)
     {
         var from = Unusual();
@@ -39,6 +40,8 @@ public sealed class SaveCopyTests
             to.levelNowList = [.. Enumerable.Repeat(9, 40)];
         if (into == "copy holding null lists")
             to.dragonNumList = null!;
+        if (into == "copy of the record before every field changed")
+            GameSave.SaveData.Copy(Unusual(seed: 50), to);
         GameSave.SaveData.Copy(from, to);
         Assert.Equal(RecordJson.ToJson(from), RecordJson.ToJson(to));
         from.levelNowList[0] = -7;
