@@ -16,7 +16,7 @@ public sealed partial class KeyValueStore
 
     // A writer that has nothing to do looks for new snapshots this often, for this long, before it ends;
     // meanwhile a frame hands over a snapshot without waking a thread.
-    private const int LookEveryMs = 1;
+    private const int LookEveryMs = 5;
     private static readonly TimeSpan StayAwake = TimeSpan.FromSeconds(1);
 
     // Everything below is shared with the writer and guarded by _gate.
