@@ -14,13 +14,13 @@ namespace Pelorin.Bench;
 /// </summary>
 public static class SaveOffFrameBenchmark
 {
-    private const int Frames = 400;
+    private const int Pairs = 2000;
 
     private static readonly TimeSpan Gap = TimeSpan.FromMilliseconds(3);
 
     public static void Run()
     {
-        Console.WriteLine("save-frame: main-thread time of a frame with and without GameSave.Save(), headless, best of 7 rounds of 400 frames");
+        Console.WriteLine("save-frame: main-thread time of a frame with and without GameSave.Save(), headless, medians of 2,000 of each, taking turns");
         Measure(GameScenes.Game, "goal <= 1.10x");
         // Frames of well under a microsecond: what is left is the bare hand-off to another thread.
         Measure(GameScenes.Title, "a nearly empty frame, no goal");
@@ -50,23 +50,11 @@ public static class SaveOffFrameBenchmark
             // The runtime finishes optimising what runs hot only after a while; measure after that.
             var warm = Stopwatch.StartNew();
             while (warm.Elapsed < TimeSpan.FromSeconds(2))
-            {
-                MeanMicroseconds(Plain, host);
-                MeanMicroseconds(Saving, host);
-            }
+                MedianMicroseconds(Plain, Saving, host, 100);
 
-            // Alternate the two in each round so both see the same machine.
-            var plain = double.MaxValue;
-            var saving = double.MaxValue;
-            for (var round = 0; round < 7; round++)
-            {
-                plain = Math.Min(plain, MeanMicroseconds(Plain, host));
-                saving = Math.Min(saving, MeanMicroseconds(Saving, host));
-            }
+            var (plain, saving) = MedianMicroseconds(Plain, Saving, host, Pairs);
             var record = BenchTiming.BestNanoseconds(() => { GameSave.Data.mixCount = ++turn; GameSave.Save(); }, 400) / 1000;
-            var handOff = double.MaxValue;
-            for (var round = 0; round < 7; round++)
-                handOff = Math.Min(handOff, MeanMicroseconds(() => { host.Store.SetInt("turn", ++turn); host.Store.Flush(); }, host));
+            var (_, handOff) = MedianMicroseconds(() => { }, () => { host.Store.SetInt("turn", ++turn); host.Store.Flush(); }, host, Pairs / 4);
             var write = BenchTiming.BestNanoseconds(() => host.Store.Save(), 100, rounds: 5) / 1000;
 
             Console.WriteLine($"  {scene}:");
@@ -83,21 +71,39 @@ public static class SaveOffFrameBenchmark
         }
     }
 
-    // Each frame is timed alone; waiting for the writer between frames keeps coalescing from hiding the cost.
-    private static double MeanMicroseconds(Action frame, HeadlessHost host)
+    /// <summary>
+    /// The median time of each kind of frame over <paramref name="pairs"/> pairs, the two kinds taking
+    /// turns so both see the same machine; a median keeps the stray pauses of a busy machine out.
+    /// </summary>
+    private static (double Plain, double Saving) MedianMicroseconds(Action plain, Action saving, HeadlessHost host, int pairs)
     {
-        var total = 0L;
-        for (var i = 0; i < Frames; i++)
+        var plainTimes = new double[pairs];
+        var savingTimes = new double[pairs];
+        for (var i = 0; i < pairs; i++)
         {
-            var start = Stopwatch.GetTimestamp();
-            frame();
-            total += Stopwatch.GetTimestamp() - start;
-            // Both kinds of frame start after the same gap (long enough for a write to end), spinning
-            // rather than blocking, so neither starts on a colder core than the other.
-            var end = Stopwatch.GetTimestamp();
-            while (!host.Store.WaitForWrites(timeout: TimeSpan.Zero) || Stopwatch.GetElapsedTime(end) < Gap)
-                Thread.SpinWait(64);
+            plainTimes[i] = Microseconds(plain, host);
+            savingTimes[i] = Microseconds(saving, host);
         }
-        return Stopwatch.GetElapsedTime(0, total).TotalMicroseconds / Frames;
+        return (Median(plainTimes), Median(savingTimes));
+    }
+
+    // Each frame is timed alone; waiting for the writer between frames keeps coalescing from hiding the cost.
+    private static double Microseconds(Action frame, HeadlessHost host)
+    {
+        var start = Stopwatch.GetTimestamp();
+        frame();
+        var took = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+        // Both kinds of frame start after the same gap (long enough for a write to end), spinning
+        // rather than blocking, so neither starts on a colder core than the other.
+        var end = Stopwatch.GetTimestamp();
+        while (!host.Store.WaitForWrites(timeout: TimeSpan.Zero) || Stopwatch.GetElapsedTime(end) < Gap)
+            Thread.SpinWait(64);
+        return took;
+    }
+
+    private static double Median(double[] values)
+    {
+        Array.Sort(values);
+        return values[values.Length / 2];
     }
 }
