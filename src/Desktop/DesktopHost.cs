@@ -36,7 +36,10 @@ public sealed class DesktopHost(DesktopOptions options)
             Console.Error.WriteLine($"pelorin: {source} '{dataDir}' {problem}");
             return 2;
         }
-        var world = WorldSetup.CreateWorld(rethrowCallbackErrors: false);
+        // The scenes are registered in a bare world so a bad --scene is refused at once; its systems
+        // are installed on the start-up worker below.
+        var world = new World { RethrowCallbackErrors = false };
+        World.Current = world;
         GameScenes.RegisterAll(world);
         var scene = options.Scene ?? DefaultScene;
         if (!world.Scenes.IsRegistered(scene))
@@ -56,7 +59,9 @@ public sealed class DesktopHost(DesktopOptions options)
         // made on a worker meanwhile; the two meet before the first frame.
         RaylibWindow.QuietLogs();
         var textures = new TextureCache();
-        var starting = Task.Run(() => Prepare(world, Path.GetFullPath(dataDir), options.BenchUi ? null : scene, textures));
+        // A thread of its own: the thread pool is not warmed up this early, and starting it costs the main thread.
+        var starting = Task.Factory.StartNew(() => Prepare(world, Path.GetFullPath(dataDir), options.BenchUi ? null : scene, textures),
+            System.Threading.CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         var window = RaylibWindow.Open(options.Width, options.Height, "Pelorin", out error);
         var (font, loader, services) = starting.GetAwaiter().GetResult();
         using var servicesOwner = services;
@@ -129,9 +134,10 @@ public sealed class DesktopHost(DesktopOptions options)
         }
     }
 
-    /// <summary>Everything start-up makes that needs no window: the store, the font, the services and the first scene.</summary>
+    /// <summary>Everything start-up makes that needs no window: the world's systems, the store, the font, the services and the first scene.</summary>
     private (BundledFont Font, DesktopDrawLoader Loader, DesktopServices Services) Prepare(World world, string dataDir, string? scene, TextureCache textures)
     {
+        WorldSetup.Install(world);
         KeyValueStore.Default = KeyValueStore.OpenIn(dataDir);
         // The command line's language is the player's choice, as if made in the settings.
         if (options.Lang is { } lang)
