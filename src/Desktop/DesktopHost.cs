@@ -155,10 +155,10 @@ public sealed class DesktopHost(DesktopOptions options)
             if (!world.Scenes.LoadNow(scene))
                 Log.Warning($"Starting without a scene: '{scene}' is not one of the game's scenes");
             font.Main?.RasteriseAhead();
-            // Building a draw list of the new scene once here loads the code and types drawing
-            // and the pointer's hit order need while the window opens; the first frame still
-            // builds its own list from the scene as it then stands.
-            world.GetSystem<DrawPass>()?.Build(world);
+            // A throwaway draw list of the new scene loads the code and types that drawing and the
+            // pointer's hit order need while the window opens; the world's own pass and pointer
+            // build theirs in the first frame from the scene as it then stands.
+            new DrawPass().Build(world);
         }
         return (font, loader, services);
     }
