@@ -36,7 +36,10 @@ public sealed class DesktopHost(DesktopOptions options)
             Console.Error.WriteLine($"pelorin: {source} '{dataDir}' {problem}");
             return 2;
         }
-        var world = WorldSetup.CreateWorld(rethrowCallbackErrors: false);
+        // The scenes are registered in a bare world so a bad --scene is refused at once; its systems
+        // are installed on the start-up worker below.
+        var world = new World { RethrowCallbackErrors = false };
+        World.Current = world;
         GameScenes.RegisterAll(world);
         var scene = options.Scene ?? DefaultScene;
         if (!world.Scenes.IsRegistered(scene))
@@ -44,35 +47,24 @@ public sealed class DesktopHost(DesktopOptions options)
             Console.Error.WriteLine($"pelorin: --scene '{scene}' is not a scene of the game (known: {string.Join(", ", world.Scenes.Names)})");
             return 2;
         }
-        KeyValueStore.Default = KeyValueStore.OpenIn(Path.GetFullPath(dataDir));
-        // The command line's language is the player's choice, as if made in the settings.
-        if (options.Lang is { } lang)
-            KeyValueStore.Default.SetString(VoroUtils.I18n.I18N.GAME_LANG, lang);
         if (!RaylibWindow.HasDisplay(out var error))
         {
             Console.Error.WriteLine(error);
             return 3;
         }
 
+        // Opening the window holds the main thread for a couple of hundred milliseconds without
+        // touching the world, so everything else the first frame needs (the store, the font, the
+        // sound device, the first scene, whose pictures decode on more workers, and its glyphs) is
+        // made on a worker meanwhile; the two meet before the first frame.
+        RaylibWindow.QuietLogs();
         var textures = new TextureCache();
-        var font = BundledFont.Load();
-        var loader = new DesktopDrawLoader(textures, font);
-        DrawResourceLoading.Loader = loader;
-        using var services = DesktopServices.Install(world, options.Login,
-            options.Lang is { } chosen ? DesktopOptions.LanguageTags[chosen] : null);
-        URLConfig.Configure(options.AgreementHost);
-        CustomerService.Configure(options.Contact);
-        // Opening the window takes a few hundred milliseconds without touching the world, so the first
-        // scene is built on a worker meanwhile (its pictures decode on more workers); the two meet
-        // before the first frame.
-        SetScreen(RaylibWindow.ViewportIn(options.Width, options.Height), options);
-        var build = options.BenchUi ? Task.CompletedTask : Task.Run(() =>
-        {
-            LoadFirstScene(world, scene);
-            font.Main?.RasteriseAhead();
-        });
+        // A thread of its own: the thread pool is not warmed up this early, and starting it costs the main thread.
+        var starting = Task.Factory.StartNew(() => Prepare(world, Path.GetFullPath(dataDir), options.BenchUi ? null : scene, textures),
+            System.Threading.CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         var window = RaylibWindow.Open(options.Width, options.Height, "Pelorin", out error);
-        build.GetAwaiter().GetResult();
+        var (font, loader, services) = starting.GetAwaiter().GetResult();
+        using var servicesOwner = services;
         using var windowOwner = window;
         if (window is null)
         {
@@ -142,10 +134,33 @@ public sealed class DesktopHost(DesktopOptions options)
         }
     }
 
-    private static void LoadFirstScene(World world, string scene)
+    /// <summary>Everything start-up makes that needs no window: the world's systems, the store, the font, the services and the first scene.</summary>
+    private (BundledFont Font, DesktopDrawLoader Loader, DesktopServices Services) Prepare(World world, string dataDir, string? scene, TextureCache textures)
     {
-        if (!world.Scenes.LoadNow(scene))
-            Log.Warning($"Starting without a scene: '{scene}' is not one of the game's scenes");
+        WorldSetup.Install(world);
+        KeyValueStore.Default = KeyValueStore.OpenIn(dataDir);
+        // The command line's language is the player's choice, as if made in the settings.
+        if (options.Lang is { } lang)
+            KeyValueStore.Default.SetString(VoroUtils.I18n.I18N.GAME_LANG, lang);
+        var font = BundledFont.Load();
+        var loader = new DesktopDrawLoader(textures, font);
+        DrawResourceLoading.Loader = loader;
+        var services = DesktopServices.Install(world, options.Login,
+            options.Lang is { } chosen ? DesktopOptions.LanguageTags[chosen] : null);
+        URLConfig.Configure(options.AgreementHost);
+        CustomerService.Configure(options.Contact);
+        SetScreen(RaylibWindow.ViewportIn(options.Width, options.Height), options);
+        if (scene is not null)
+        {
+            if (!world.Scenes.LoadNow(scene))
+                Log.Warning($"Starting without a scene: '{scene}' is not one of the game's scenes");
+            font.Main?.RasteriseAhead();
+            // A throwaway draw list of the new scene loads the code and types that drawing and the
+            // pointer's hit order need while the window opens; the world's own pass and pointer
+            // build theirs in the first frame from the scene as it then stands.
+            new DrawPass().Build(world);
+        }
+        return (font, loader, services);
     }
 
     private sealed class Owned(params IDisposable[] items) : IDisposable

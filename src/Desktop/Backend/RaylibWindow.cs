@@ -32,7 +32,7 @@ public sealed class RaylibWindow : IDisposable
     {
         if (!HasDisplay(out error))
             return null;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        QuietLogs();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
@@ -48,6 +48,9 @@ public sealed class RaylibWindow : IDisposable
         window.FollowTargetFrameRate();
         return window;
     }
+
+    /// <summary>Raylib logs warnings and errors only; set before any Raylib call, on any thread.</summary>
+    public static void QuietLogs() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
     private int _appliedRate;
     private int _displayRate = 60;

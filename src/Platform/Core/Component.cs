@@ -22,7 +22,10 @@ public abstract partial class Component : EngineObject
     private LifecycleState _state = LifecycleState.New;
     private bool _isActiveNow;
 
-    // Which per-frame callbacks this type overrides, read once so rebuilding the frame lists does no lookups.
+    // Which per-frame callbacks this type overrides, read once so rebuilding the frame lists does no
+    // lookups; read when the component is attached, so the first lookup of a type (reflection, slow)
+    // is paid where the scene is built (a worker at start-up, timed steps of a background load)
+    // rather than in the first frame that shows it.
     private (bool Frame, bool Late)? _frameCalls;
 
     internal (bool Frame, bool Late) FrameCalls => _frameCalls ??= ComponentTypeInfo.Get(GetType());
@@ -86,7 +89,11 @@ public abstract partial class Component : EngineObject
     /// <summary>Enabled and on a shown object.</summary>
     public bool IsActiveAndEnabled => _enabled && _owner is { ActiveInHierarchy: true } && !IsDestroyed;
 
-    internal void AttachTo(SceneObject owner) => _owner = owner;
+    internal void AttachTo(SceneObject owner)
+    {
+        _owner = owner;
+        _frameCalls ??= ComponentTypeInfo.Get(GetType());
+    }
 
     internal void MarkDestroyed() => IsDestroyed = true;
 

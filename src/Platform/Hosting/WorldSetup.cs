@@ -19,12 +19,23 @@ public static class WorldSetup
 {
     public static World CreateWorld(bool rethrowCallbackErrors)
     {
+        var world = new World { RethrowCallbackErrors = rethrowCallbackErrors };
+        World.Current = world;
+        Install(world);
+        return world;
+    }
+
+    /// <summary>
+    /// The asset loaders and the frame systems, put into a world that has none yet (scenes may be
+    /// registered already). Any one thread may do it while nothing else uses the world, so a host can
+    /// check its command line against the registered scenes first and install this off its main thread.
+    /// </summary>
+    public static void Install(World world)
+    {
         SpriteLoader.Register();
         AssetLibrary.RegisterLoader(Font.Load);
         FigureLibrary.Register();
         AudioClipLoader.Register();
-        var world = new World { RethrowCallbackErrors = rethrowCallbackErrors };
-        World.Current = world;
         world.AddSystem(FrameStage.Contacts, new PhysicsWorld(world));
         world.AddSystem(FrameStage.Animation, new TweenSystem(world));
         world.AddSystem(FrameStage.Animation, new ParticleRunner(world));
@@ -36,6 +47,5 @@ public static class WorldSetup
         world.AddSystem(FrameStage.Layout, new LayoutSystem());
         world.AddSystem(FrameStage.Render, new DrawPass());
         world.AddSystem(FrameStage.EndOfFrame, new KeyValueStoreFlush());
-        return world;
     }
 }
