@@ -85,9 +85,10 @@ public abstract class I18NTextBase<TText> : Component where TText : class
         I18N.OnLanguageChanged -= OnLanguageChanged;
         I18N.OnFontChanged -= OnFontChanged;
         if (_text is not null)
+        {
             Listen(_text, false);
-        if (_text is not null)
             RestoreDefaults(_text);
+        }
     }
 
     /// <summary>Writes the key's text (or the followed source's) in the current language.</summary>

@@ -17,6 +17,11 @@ public sealed class BundledFontTests : IDisposable
     private static readonly byte[] FontBytes = File.ReadAllBytes(Path.Combine(Fonts, "PelorinSans-Bold.otf"));
     private static readonly PlatformFont Metrics = PlatformFont.Default;
 
+    // Read before any test points the assets elsewhere: the metrics are the process's for good once read.
+    static BundledFontTests()
+    {
+    }
+
     private readonly string _previousRoot = AssetLibrary.Root;
     private readonly string _folder = Directory.CreateTempSubdirectory("pelorin-font-").FullName;
 
