@@ -6,18 +6,7 @@ namespace Pelorin.Desktop.Backend;
 
 public sealed partial class DrawListRenderer
 {
-    // Large sizes come from the large atlas when it has the character; a character the font lacks shows as '?'.
-    private GlyphAtlas? Pick(in DrawGlyph g, out int codepoint)
-    {
-        codepoint = g.Codepoint;
-        if (g.Size * _scaleY < 0.5f)
-            return null;
-        if (font.Large is { } large && g.Size * _scaleY > LargeGlyphPixels && large.Covers(codepoint))
-            return large;
-        if (font.Main is { } main && !main.Covers(codepoint))
-            codepoint = '?';
-        return font.Main;
-    }
+    private GlyphAtlas? Pick(in DrawGlyph g, out int codepoint) => font.Pick(g.Codepoint, g.Size * _scaleY, out codepoint);
 
     /// <summary>Rasterises and uploads every glyph the list will draw that no atlas has yet, before drawing starts.</summary>
     private void PrepareGlyphs(ReadOnlySpan<DrawGlyph> glyphs)
@@ -37,14 +26,9 @@ public sealed partial class DrawListRenderer
         if (rec.Width <= 0 || rec.Height <= 0)
             return;
 
-        // Raylib rasterised the atlas so that BaseSize spans descender to ascender; glyph offsets count from the line's top.
-        var scale = emPixels * _raylibSizePerEm / atlas.BaseSize;
         var pad = atlas.Padding;
         var origin = ToWindow(g.Origin);
-        var left = (glyph.OffsetX - pad) * scale;
-        var top = -emPixels * _ascentEm + (glyph.OffsetY - pad) * scale;
-        var w = (rec.Width + 2 * pad) * scale;
-        var h = (rec.Height + 2 * pad) * scale;
+        var (left, top, w, h) = GlyphPlacement.Place(glyph, atlas.BaseSize, pad, emPixels, _metrics);
         var texture = atlas.PageTexture(glyph.Page);
         float tw = texture.Width, th = texture.Height;
         var u0 = (rec.X - pad) / tw;

@@ -14,8 +14,6 @@ namespace Pelorin.Desktop.Backend;
 /// </summary>
 public sealed partial class DrawListRenderer(TextureCache textures, BundledFont font, EffectShader shader)
 {
-    private const float LargeGlyphPixels = 52f;
-
     private readonly Vector4[] _clips = new Vector4[32];
     private int _clipDepth;
     private uint _texture;
@@ -27,8 +25,7 @@ public sealed partial class DrawListRenderer(TextureCache textures, BundledFont 
     private float _scaleY;
     private Rectangle _viewport;
 
-    private readonly float _ascentEm = PlatformFont.Default.AscentEm;
-    private readonly float _raylibSizePerEm = (PlatformFont.Default.Ascender - PlatformFont.Default.Descender) / PlatformFont.Default.UnitsPerEm;
+    private readonly PlatformFont _metrics = PlatformFont.Default;
 
     public void Draw(DrawList list, Rectangle viewport)
     {

@@ -26,8 +26,19 @@ public sealed class TextMesh : Renderer
     public string Content
     {
         get => _text;
-        set => Set(ref _text, value ?? "");
+        set
+        {
+            var content = value ?? "";
+            if (string.Equals(_text, content, StringComparison.Ordinal))
+                return;
+            _text = content;
+            _dirty = true;
+            ContentChanged?.Invoke(this);
+        }
     }
+
+    /// <summary>Raised after <see cref="Content"/> was set to a different text, so followers need not poll it.</summary>
+    public event Action<TextMesh>? ContentChanged;
 
     public Font Font
     {

@@ -45,8 +45,11 @@ public sealed class Font
 
     public int GlyphCount => _advances.Count;
 
+    /// <summary>Every character the metrics measure.</summary>
+    public IEnumerable<int> Codepoints => _advances.Keys;
+
     /// <summary>The bundled font, read once from its metrics file.</summary>
-    public static Font Default => _default ??= Load(DefaultPath) ?? Fallback();
+    public static Font Default => _default ??= LoadDefault();
 
     public bool HasGlyph(int codepoint) => _advances.ContainsKey(codepoint);
 
@@ -59,8 +62,11 @@ public sealed class Font
     }
 
     /// <summary>Reads "path.metrics.json" ({"unitsPerEm","ascender","descender","lineGap","glyphs":{"codepoint": advance}}); null when missing or unreadable.</summary>
-    public static Font? Load(string path)
+    public static Font? Load(string path) => Load(path, out _);
+
+    private static Font? Load(string path, out bool said)
     {
+        said = false;
         var file = AssetLibrary.ResolveFile(path, ".metrics.json");
         if (file is null)
             return null;
@@ -71,22 +77,41 @@ public sealed class Font
             var advances = new Dictionary<int, float>();
             foreach (var g in root.GetProperty("glyphs").EnumerateObject())
                 if (int.TryParse(g.Name, out var cp))
-                    advances[cp] = g.Value.GetSingle();
-            return new Font(Path.GetFileName(path), root.GetProperty("unitsPerEm").GetSingle(), root.GetProperty("ascender").GetSingle(),
-                root.GetProperty("descender").GetSingle(), root.TryGetProperty("lineGap", out var gap) ? gap.GetSingle() : 0f, advances);
+                    advances[cp] = Finite(g.Value);
+            var ascender = Finite(root.GetProperty("ascender"));
+            var descender = Finite(root.GetProperty("descender"));
+            // Every line height and the renderer's glyph scale divide by this.
+            if (!(ascender > descender))
+                throw new FormatException($"the ascender {ascender} is not above the descender {descender}");
+            return new Font(Path.GetFileName(path), Finite(root.GetProperty("unitsPerEm")), ascender,
+                descender, root.TryGetProperty("lineGap", out var gap) ? Finite(gap) : 0f, advances);
         }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
         {
             Log.Error($"Font metrics '{file}' could not be read ({e.Message}); texts are measured with plain fallback metrics");
+            said = true;
             return null;
         }
     }
 
-    private static Font Fallback()
+    // A number beyond the float range reads as infinity, and one infinite advance makes every line endless.
+    private static float Finite(JsonElement value)
     {
-        Log.Error($"The font metrics '{DefaultPath}.metrics.json' are missing from '{AssetLibrary.Root}'; texts are measured with plain fallback metrics");
-        return new Font("fallback", 1000, 1160, -288, 0, []);
+        var number = value.GetSingle();
+        return float.IsFinite(number) ? number : throw new FormatException($"{value.GetRawText()} is not a usable number");
     }
+
+    private static Font LoadDefault()
+    {
+        if (Load(DefaultPath, out var said) is { } font)
+            return font;
+        if (!said)
+            Log.Error($"The font metrics '{DefaultPath}.metrics.json' are missing from '{AssetLibrary.Root}'; texts are measured with plain fallback metrics");
+        return Fallback();
+    }
+
+    /// <summary>The bundled font's own vertical metrics, without advances (every character half an em, or a full one if wide).</summary>
+    private static Font Fallback() => new("fallback", 1000, 1160, -288, 0, []);
 
     public override string ToString() => $"Font '{Name}' ({GlyphCount} glyphs)";
 }

@@ -42,8 +42,19 @@ public sealed partial class Text : Graphic, IUsesDrawResources
     public string Content
     {
         get => _text;
-        set => Set(ref _text, value ?? "");
+        set
+        {
+            var content = value ?? "";
+            if (string.Equals(_text, content, StringComparison.Ordinal))
+                return;
+            _text = content;
+            _dirty = true;
+            ContentChanged?.Invoke(this);
+        }
     }
+
+    /// <summary>Raised after <see cref="Content"/> was set to a different text, so followers need not poll it.</summary>
+    public event Action<Text>? ContentChanged;
 
     /// <summary>The font whose metrics place the glyphs; the bundled font when not set.</summary>
     public Font Font

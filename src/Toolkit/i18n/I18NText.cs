@@ -20,6 +20,18 @@ public class I18NText : I18NTextBase<Text>
         }
     }
 
+    // One delegate for the component's life: listening costs nothing per frame or per write.
+    private Action<Text>? _contentWritten;
+
+    protected override void Listen(Text text, bool on)
+    {
+        _contentWritten ??= ContentWritten;
+        if (on)
+            text.ContentChanged += _contentWritten;
+        else
+            text.ContentChanged -= _contentWritten;
+    }
+
     protected override void ReadDefaults(Text text)
     {
         _defaultFont = text.Font;

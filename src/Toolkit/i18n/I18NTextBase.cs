@@ -38,7 +38,7 @@ public abstract class I18NTextBase<TText> : Component where TText : class
     public bool _followContent;
 
     private string? _source;
-    private string? _written;
+    private bool _writing;
 
     public string Key => _key;
 
@@ -62,13 +62,20 @@ public abstract class I18NTextBase<TText> : Component where TText : class
         updateTranslation();
     }
 
-    protected override void OnLateFrame()
+    /// <summary>Starts or stops hearing of contents the code writes into the text (see <see cref="ContentWritten"/>).</summary>
+    protected abstract void Listen(TText text, bool on);
+
+    /// <summary>
+    /// The text's content changed. Unless this component wrote it, that is the new source; it is shown
+    /// translated now, or at the next enabling while the label is hidden or switched off.
+    /// </summary>
+    protected void ContentWritten(TText text)
     {
-        // Code wrote a new text since the last translation: that is the new source.
-        if (!_followContent || _text is null || ReferenceEquals(Content, _written))
+        if (_writing || !_followContent)
             return;
         _source = Content ?? "";
-        Write(I18N.Instance.Translate(_source));
+        if (IsActiveAndEnabled)
+            Write(I18N.Instance.Translate(_source));
     }
 
     protected override void OnDestroyed()
@@ -78,7 +85,10 @@ public abstract class I18NTextBase<TText> : Component where TText : class
         I18N.OnLanguageChanged -= OnLanguageChanged;
         I18N.OnFontChanged -= OnFontChanged;
         if (_text is not null)
+        {
+            Listen(_text, false);
             RestoreDefaults(_text);
+        }
     }
 
     /// <summary>Writes the key's text (or the followed source's) in the current language.</summary>
@@ -114,6 +124,7 @@ public abstract class I18NTextBase<TText> : Component where TText : class
             ApplyOverride(manager.customFont, force: false);
         I18N.OnLanguageChanged += OnLanguageChanged;
         I18N.OnFontChanged += OnFontChanged;
+        Listen(_text, true);
         if (!OnlyChangeFont)
         {
             if (_customKey.Length > 0)
@@ -126,8 +137,15 @@ public abstract class I18NTextBase<TText> : Component where TText : class
 
     private void Write(string text)
     {
-        Content = text;
-        _written = Content;
+        _writing = true;
+        try
+        {
+            Content = text;
+        }
+        finally
+        {
+            _writing = false;
+        }
     }
 
     private void OnLanguageChanged(LanguageCode lang)

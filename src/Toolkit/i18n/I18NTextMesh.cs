@@ -15,6 +15,18 @@ public class I18NTextMesh : I18NTextBase<TextMesh>
         }
     }
 
+    // One delegate for the component's life: listening costs nothing per frame or per write.
+    private Action<TextMesh>? _contentWritten;
+
+    protected override void Listen(TextMesh text, bool on)
+    {
+        _contentWritten ??= ContentWritten;
+        if (on)
+            text.ContentChanged += _contentWritten;
+        else
+            text.ContentChanged -= _contentWritten;
+    }
+
     protected override void ReadDefaults(TextMesh text)
     {
         _defaultFont = text.Font;
