@@ -227,21 +227,26 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal("half \uFFFD of a pair", KeyValueStore.OpenIn(_dir).GetString("broken"));
     }
 
-    public static TheoryData<string, byte[]> UnreadableFiles() => new()
+    // Made when a case runs: the test runner copies every case's arguments while it looks for tests,
+    // and 50 MB of them held each run up for minutes.
+    private static readonly Dictionary<string, Func<byte[]>> Unreadable = new()
     {
-        { "empty", [] },
-        { "truncated", "{\"a\": 1, \"b\": \"te"u8.ToArray() },
-        { "not an object", "[1, 2]"u8.ToArray() },
-        { "binary", [0x00, 0xFF, 0xFE, 0x13, 0x37, 0x80, 0x81, 0x00] },
-        { "deep nesting", System.Text.Encoding.UTF8.GetBytes("{\"a\":" + new string('[', 5000) + new string(']', 5000) + "}") },
-        { "NaN", "{\"a\": NaN}"u8.ToArray() },
-        { "50 MB cut short", System.Text.Encoding.UTF8.GetBytes("{\"big\": \"" + new string('x', 50 * 1024 * 1024)) },
+        ["empty"] = () => [],
+        ["truncated"] = () => "{\"a\": 1, \"b\": \"te"u8.ToArray(),
+        ["not an object"] = () => "[1, 2]"u8.ToArray(),
+        ["binary"] = () => [0x00, 0xFF, 0xFE, 0x13, 0x37, 0x80, 0x81, 0x00],
+        ["deep nesting"] = () => System.Text.Encoding.UTF8.GetBytes("{\"a\":" + new string('[', 5000) + new string(']', 5000) + "}"),
+        ["NaN"] = () => "{\"a\": NaN}"u8.ToArray(),
+        ["50 MB cut short"] = () => System.Text.Encoding.UTF8.GetBytes("{\"big\": \"" + new string('x', 50 * 1024 * 1024)),
     };
+
+    public static TheoryData<string> UnreadableFiles() => [.. Unreadable.Keys];
 
     [Theory]
     [MemberData(nameof(UnreadableFiles))]
-    public void AnUnreadableFileIsMovedAsideOnceWithOneWarning(string what, byte[] content)
+    public void AnUnreadableFileIsMovedAsideOnceWithOneWarning(string what)
     {
+        var content = Unreadable[what]();
         Directory.CreateDirectory(_dir);
         File.WriteAllBytes(FilePath, content);
         using var log = Log.Capture();
