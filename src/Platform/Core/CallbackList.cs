@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Reflection;
 using Pelorin.Platform.Diagnostics;
@@ -47,13 +48,51 @@ public class CallbackList
     /// <summary>Calls every configured call and every argument-less listener.</summary>
     public void Invoke()
     {
-        foreach (var call in Calls.ToArray())
-            Call(call, null);
-        if (Listeners is null)
+        InvokeCalls(null);
+        if (Listeners is not { Count: > 0 })
             return;
-        foreach (var listener in Listeners.ToArray())
-            if (listener is Action action)
-                action();
+        var listeners = Borrow(Listeners, out var count);
+        try
+        {
+            for (var i = 0; i < count; i++)
+                if (listeners[i] is Action action)
+                    action();
+        }
+        finally
+        {
+            GiveBack(listeners, count);
+        }
+    }
+
+    private protected void InvokeCalls(object? argument)
+    {
+        if (Calls.Count == 0)
+            return;
+        var calls = Borrow(Calls, out var count);
+        try
+        {
+            for (var i = 0; i < count; i++)
+                Call(calls[i], argument);
+        }
+        finally
+        {
+            GiveBack(calls, count);
+        }
+    }
+
+    // Calls may add or remove listeners: they run over a copy, rented so a call allocates nothing.
+    private protected static T[] Borrow<T>(List<T> items, out int count)
+    {
+        count = items.Count;
+        var copy = ArrayPool<T>.Shared.Rent(count);
+        items.CopyTo(copy);
+        return copy;
+    }
+
+    private protected static void GiveBack<T>(T[] copy, int count)
+    {
+        Array.Clear(copy, 0, count);
+        ArrayPool<T>.Shared.Return(copy);
     }
 
     private protected static void Call(PersistentCall call, object? argument)
@@ -93,16 +132,23 @@ public class CallbackList<T> : CallbackList
 
     public void Invoke(T argument)
     {
-        foreach (var call in Calls.ToArray())
-            Call(call, argument);
-        if (Listeners is null)
+        InvokeCalls(argument);
+        if (Listeners is not { Count: > 0 })
             return;
-        foreach (var listener in Listeners.ToArray())
+        var listeners = Borrow(Listeners, out var count);
+        try
         {
-            if (listener is Action<T> typed)
-                typed(argument);
-            else if (listener is Action action)
-                action();
+            for (var i = 0; i < count; i++)
+            {
+                if (listeners[i] is Action<T> typed)
+                    typed(argument);
+                else if (listeners[i] is Action action)
+                    action();
+            }
+        }
+        finally
+        {
+            GiveBack(listeners, count);
         }
     }
 }

@@ -59,6 +59,8 @@ public abstract partial class Component : EngineObject
 
     public SceneObject SceneObject => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not on a scene object");
 
+    internal SceneObject? Owner => _owner;
+
     public Transform Transform => SceneObject.Transform;
 
     public override string Name

@@ -12,15 +12,17 @@ internal sealed class Lifecycle(World world)
     public void RefreshHierarchy(SceneObject obj)
     {
         var parentActive = obj.Parent?.ActiveInHierarchy ?? true;
-        Apply(obj, obj.IsAttached && !obj.IsDestroyed && obj.ActiveSelf && parentActive);
+        Apply(obj, obj.IsAttached && !obj.IsDestroyed && obj.ActiveSelf && parentActive, top: true);
     }
 
-    private void Apply(SceneObject obj, bool active)
+    private void Apply(SceneObject obj, bool active, bool top)
     {
         if (obj.ActiveInHierarchy == active)
             return;
         obj.ActiveInHierarchy = active;
-        world.MarkOrderDirty();
+        // The top of the change stands for its whole subtree.
+        if (top)
+            world.MarkOrderDirty(obj);
 
         // Callbacks may add or remove components and children: walk copies, taken from a shared pool
         // so showing and hiding pooled objects allocates nothing.
@@ -51,7 +53,7 @@ internal sealed class Lifecycle(World world)
                 var child = children[i];
                 if (!ReferenceEquals(child.Parent, obj))
                     continue;
-                Apply(child, active && child.ActiveSelf && !child.IsDestroyed);
+                Apply(child, active && child.ActiveSelf && !child.IsDestroyed, top: false);
             }
         }
         finally
@@ -126,13 +128,13 @@ internal sealed class Lifecycle(World world)
     {
         if (obj.IsDestroyed)
             return;
-        Apply(obj, false);
+        Apply(obj, false, top: true);
         Finish(obj);
         if (obj.Parent is { } parent)
             parent.RemoveChildRaw(obj);
         else
             world.RemoveRoot(obj);
-        world.MarkOrderDirty();
+        world.MarkOrderDirty(obj);
     }
 
     private void Finish(SceneObject obj)

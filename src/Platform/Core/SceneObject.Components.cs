@@ -23,7 +23,7 @@ public sealed partial class SceneObject
             throw new InvalidOperationException($"Cannot add {component.GetType().Name} to destroyed object '{Name}'");
         component.AttachTo(this);
         _components.Add(component);
-        World.MarkOrderDirty();
+        World.MarkOrderDirty(this);
         if (ActiveInHierarchy)
             World.Lifecycle.Activate(component);
         return component;
@@ -32,7 +32,7 @@ public sealed partial class SceneObject
     internal void RemoveComponentRaw(Component component)
     {
         _components.Remove(component);
-        World.MarkOrderDirty();
+        World.MarkOrderDirty(this);
     }
 
     public T? GetComponent<T>() where T : class

@@ -70,7 +70,7 @@ public sealed partial class SceneObject
         var list = Parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
-        World.MarkOrderDirty();
+        World.MarkOrderDirty(this);
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -84,6 +84,8 @@ public sealed partial class SceneObject
     {
         if (parent is not null && parent.IsChildOf(this))
             throw new InvalidOperationException($"'{parent.Name}' is inside '{Name}'; an object cannot become a child of its own subtree");
+        // Marked while still in the scene too, so moving under a detached parent still takes it out.
+        World.MarkOrderDirty(this);
         if (Parent is not null)
             Parent._children.Remove(this);
         else if (IsAttached)
@@ -103,7 +105,7 @@ public sealed partial class SceneObject
         {
             World.AddRoot(this);
         }
-        World.MarkOrderDirty();
+        World.MarkOrderDirty(this);
     }
 
     internal void RemoveChildRaw(SceneObject child) => _children.Remove(child);

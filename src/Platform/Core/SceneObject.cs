@@ -63,6 +63,11 @@ public sealed partial class SceneObject : EngineObject
 
     internal bool DestroyQueued { get; set; }
 
+    // Scratch marks of the frame lists' incremental rebuild.
+    internal int FrameListStamp;
+    internal int PathStamp;
+    internal int PathDepth;
+
     public void SetActive(bool value)
     {
         if (_activeSelf == value)

@@ -9,13 +9,13 @@ public sealed partial class World
             _roots.Add(obj);
             obj.SceneName ??= Scenes.ActiveSceneName;
         }
-        MarkOrderDirty();
+        MarkOrderDirty(obj);
     }
 
     internal void RemoveRoot(SceneObject obj)
     {
         _roots.Remove(obj);
-        MarkOrderDirty();
+        MarkOrderDirty(obj);
     }
 
     internal int RootIndex(SceneObject obj) => _roots.IndexOf(obj);
@@ -25,12 +25,13 @@ public sealed partial class World
         if (!_roots.Remove(obj))
             return;
         _roots.Insert(Math.Clamp(index, 0, _roots.Count), obj);
-        MarkOrderDirty();
+        MarkOrderDirty(obj);
     }
 
-    internal void MarkOrderDirty()
+    /// <summary>The subtree of <paramref name="obj"/> changed its place, its shown state or its components.</summary>
+    internal void MarkOrderDirty(SceneObject obj)
     {
-        _frameLists.MarkDirty();
+        _frameLists.MarkChanged(obj);
         StructureVersion++;
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Pelorin.Platform.Diagnostics;
 
 namespace Pelorin.Platform.Tweens;
@@ -21,6 +22,9 @@ public sealed class Sequence : Tween
     private readonly List<Part> _parts = [];
     private float _lastStart;
     private float _lastTimeline;
+
+    // Playing forward, the parts before this index have all reached their ends and are not walked.
+    private int _firstOpen;
 
     public Sequence()
         : base(0f, Ease.Linear)
@@ -110,22 +114,28 @@ public sealed class Sequence : Tween
         var timeline = EaseType == Ease.Linear || DurationValue <= 0f
             ? loopTime
             : EasedFraction(loopTime) * DurationValue;
+        var parts = CollectionsMarshal.AsSpan(_parts);
         if (timeline >= _lastTimeline)
         {
-            for (var i = 0; i < _parts.Count; i++)
-                RenderPart(i, timeline);
+            // Parts are sorted by start: the first one still ahead of the timeline ends the walk, and
+            // nothing after it can have been shown since the last rewind.
+            for (var i = _firstOpen; i < parts.Length && parts[i].Start <= timeline; i++)
+                RenderPart(ref parts[i], timeline);
+            while (_firstOpen < parts.Length && parts[_firstOpen].Last >= parts[_firstOpen].Tween.FiniteDuration)
+                _firstOpen++;
         }
         else
         {
-            for (var i = _parts.Count - 1; i >= 0; i--)
-                RenderPart(i, timeline);
+            _firstOpen = 0;
+            for (var i = parts.Length - 1; i >= 0; i--)
+                RenderPart(ref parts[i], timeline);
         }
         _lastTimeline = timeline;
     }
 
-    private void RenderPart(int index, float timeline)
+    // The part is a slot of the list: callbacks of its tween must not add parts (a started sequence takes none).
+    private static void RenderPart(ref Part p, float timeline)
     {
-        var p = _parts[index];
         var local = timeline - p.Start;
         if (local < 0f)
         {
@@ -133,7 +143,6 @@ public sealed class Sequence : Tween
             {
                 p.Tween.Rewind();
                 p.Last = -1f;
-                _parts[index] = p;
             }
             return;
         }
@@ -141,7 +150,6 @@ public sealed class Sequence : Tween
         if (clamped == p.Last)
             return;
         p.Last = clamped;
-        _parts[index] = p;
         if (!p.Tween.LinkGone)
             p.Tween.Goto(clamped);
     }
@@ -164,5 +172,6 @@ public sealed class Sequence : Tween
             _parts[i] = p;
         }
         _lastTimeline = 0f;
+        _firstOpen = 0;
     }
 }

@@ -38,6 +38,24 @@ public class SequenceTests : TweenHost
         Near(scale, T.LocalScale.X);
     }
 
+    /// <summary>A long part placed first keeps playing while shorter ones after it start and finish.</summary>
+    [Theory]
+    [InlineData(0.25f, 25f, 1.5f, 0f)]
+    [InlineData(1.125f, 112.5f, 2f, 31.25f)]
+    [InlineData(1.5f, 150f, 2f, 50f)]
+    [InlineData(2.0f, 200f, 2f, 50f)]
+    public void ALongPartPlaysOnPastShorterLaterOnes(float time, float x, float scale, float y)
+    {
+        Tweening.Sequence()
+            .Append(T.MoveLocalX(200f, 2f).SetEase(Ease.Linear))
+            .Join(T.Scale(2f, 0.5f).SetEase(Ease.Linear))
+            .Insert(1f, T.MoveLocalY(50f, 0.2f).SetEase(Ease.Linear));
+        Run(time);
+        Near(x, T.LocalPosition.X);
+        Near(scale, T.LocalScale.X);
+        Near(y, T.LocalPosition.Y);
+    }
+
     [Fact]
     public void CallsRunOnceWhenPlayPassesThem()
     {

@@ -78,10 +78,15 @@ public static class MotionPage
         UiKit.Button("JumpButton", page, 40, top + 130, 200, 50, "跳 2 下", "buttonSecondary", UiKit.Sky, 24).OnClick.AddListener(Jump);
         UiKit.Button("PunchButton", page, 280, top + 130, 160, 50, "冲击", "buttonSecondary", UiKit.Sky, 24).OnClick.AddListener(Punch);
         UiKit.Button("ShakeButton", page, 500, top + 130, 190, 50, "抖动宝箱", "buttonSecondary", UiKit.Sky, 24).OnClick.AddListener(Shake);
+        // The same three on their own every 4 s: one looping sequence of the tweens themselves, made
+        // once, so the page's steady frames make nothing new.
+        var rect = jumper.Rect();
         Tweening.Sequence()
-            .AppendCallback(Jump).AppendInterval(1.6f)
-            .AppendCallback(Punch).AppendInterval(1f)
-            .AppendCallback(Shake).AppendInterval(1.4f)
+            .Append(rect.JumpAnchorPos(jumpStart + new Vector2(120, 0), 45f, 2, 0.9f).SetEase(Ease.Linear))
+            .Append(rect.JumpAnchorPos(jumpStart, 30f, 1, 0.5f).SetEase(Ease.Linear))
+            .Insert(1.6f, puncher.Transform.PunchScale(new Vector3(0.3f, 0.3f, 0), 0.5f, 10, 1f))
+            .Insert(2.6f, chest.SceneObject.Rect().ShakeAnchorPos(0.7f, new Vector2(10, 10), 40, 90f, false, true))
+            .AppendInterval(0.7f)
             .SetLoops(-1)
             .SetLink(page);
     }
