@@ -7,27 +7,28 @@ using Pelorin.Platform.Hosting;
 namespace Pelorin.Bench;
 
 /// <summary>
-/// What a save costs the main thread: a frame that saves the full record, beside the same frame without
-/// a save, in one run (goal: at most 1.1 times), on the game's main screen where saves happen and on two
-/// nearly empty scenes whose frames show the hand-off's cost bare. The store's own write happens on its
-/// background writer; the synchronous write of the same store is printed for comparison.
+/// What a save costs the main thread: a frame that saves the full record beside the same frame without
+/// a save, in one run, on the game's main screen where saves happen (goal: at most 1.1 times a frame as
+/// the window runs it, the update and the draw list) and on two nearly empty scenes whose update-only
+/// frames show the hand-off's cost bare. The store's own write happens on its background writer; the
+/// synchronous write of the same store is printed for comparison.
 /// </summary>
 public static class SaveOffFrameBenchmark
 {
-    private const int Pairs = 2000;
+    private const int Rounds = 21;
+    private const int FramesPerRound = 100;
 
     private static readonly TimeSpan Gap = TimeSpan.FromMilliseconds(3);
 
     public static void Run()
     {
-        Console.WriteLine("save-frame: main-thread time of a frame with and without GameSave.Save(), headless, medians of 2,000 of each, taking turns");
-        Measure(GameScenes.Game, "goal <= 1.10x");
-        // Frames of well under a microsecond: what is left is the bare hand-off to another thread.
-        Measure(GameScenes.Title, "a nearly empty frame, no goal");
-        Measure(GameScenes.Gallery, "a nearly empty frame, no goal");
+        Console.WriteLine($"save-frame: main-thread time of a frame with and without GameSave.Save(), headless, medians of {Rounds} rounds of {FramesPerRound} frames of each kind, taking turns");
+        Measure(GameScenes.Game, goal: true);
+        Measure(GameScenes.Title, goal: false);
+        Measure(GameScenes.Gallery, goal: false);
     }
 
-    private static void Measure(string scene, string goal)
+    private static void Measure(string scene, bool goal)
     {
         var dir = Path.Combine(Path.GetTempPath(), "pelorin-bench-save-" + Environment.ProcessId);
         try
@@ -39,29 +40,39 @@ public static class SaveOffFrameBenchmark
             host.Step(240);
 
             var turn = 0;
-            void Plain() => host.Step();
-            void Saving()
+            void Update() => host.Step();
+            // The headless host builds the draw list only when asked; the window builds it every frame.
+            void Frame()
+            {
+                host.Step();
+                _ = host.DrawList.CommandCount;
+            }
+            Action Saving(Action frame) => () =>
             {
                 GameSave.Data.mixCount = ++turn;
                 GameSave.Save();
-                host.Step();
-            }
+                frame();
+            };
 
             // The runtime finishes optimising what runs hot only after a while; measure after that.
             var warm = Stopwatch.StartNew();
             while (warm.Elapsed < TimeSpan.FromSeconds(2))
-                MedianMicroseconds(Plain, Saving, host, 100);
+            {
+                MedianMicroseconds(Update, Saving(Update), host, 3);
+                MedianMicroseconds(Frame, Saving(Frame), host, 3);
+            }
 
-            var (plain, saving) = MedianMicroseconds(Plain, Saving, host, Pairs);
+            var (update, savingUpdate) = MedianMicroseconds(Update, Saving(Update), host, Rounds);
+            var (frame, savingFrame) = MedianMicroseconds(Frame, Saving(Frame), host, Rounds);
             var record = BenchTiming.BestNanoseconds(() => { GameSave.Data.mixCount = ++turn; GameSave.Save(); }, 400) / 1000;
-            var (_, handOff) = MedianMicroseconds(() => { }, () => { host.Store.SetInt("turn", ++turn); host.Store.Flush(); }, host, Pairs / 4);
+            var (_, handOff) = MedianMicroseconds(() => { }, () => { host.Store.SetInt("turn", ++turn); host.Store.Flush(); }, host, Rounds);
             var write = BenchTiming.BestNanoseconds(() => host.Store.Save(), 100, rounds: 5) / 1000;
 
-            Console.WriteLine($"  {scene}:");
-            Console.WriteLine($"    frame without a save            {plain,8:F1} us");
-            Console.WriteLine($"    frame with GameSave.Save()      {saving,8:F1} us   ({saving / plain:F2}x the frame without; {goal})");
-            Console.WriteLine($"      of which GameSave.Save()      {record,8:F1} us");
-            Console.WriteLine($"      and the hand-off to writer    {handOff,8:F1} us");
+            Console.WriteLine($"  {scene}:                             without   with a save");
+            Console.WriteLine($"    the update only                 {update,8:F1} us  {savingUpdate,8:F1} us   ({savingUpdate / update:F2}x)");
+            Console.WriteLine($"    the update and the draw list    {frame,8:F1} us  {savingFrame,8:F1} us   ({savingFrame / frame:F2}x{(goal ? "; goal <= 1.10x" : "")})");
+            Console.WriteLine($"    GameSave.Save() itself          {record,8:F1} us");
+            Console.WriteLine($"    a store change handed to writer {handOff,8:F1} us");
             Console.WriteLine($"    the write itself, off the frame {write,8:F1} us   (write, flush to disk, rename)");
         }
         finally
@@ -72,33 +83,37 @@ public static class SaveOffFrameBenchmark
     }
 
     /// <summary>
-    /// The median time of each kind of frame over <paramref name="pairs"/> pairs, the two kinds taking
-    /// turns so both see the same machine; a median keeps the stray pauses of a busy machine out.
+    /// Rounds of each kind of frame taking turns, so both see the same machine, and for each kind the
+    /// median of its rounds' mean frame: a busy machine's stray pauses fall in rounds the median drops.
     /// </summary>
-    private static (double Plain, double Saving) MedianMicroseconds(Action plain, Action saving, HeadlessHost host, int pairs)
+    private static (double Plain, double Saving) MedianMicroseconds(Action plain, Action saving, HeadlessHost host, int rounds)
     {
-        var plainTimes = new double[pairs];
-        var savingTimes = new double[pairs];
-        for (var i = 0; i < pairs; i++)
+        var plainRounds = new double[rounds];
+        var savingRounds = new double[rounds];
+        for (var r = 0; r < rounds; r++)
         {
-            plainTimes[i] = Microseconds(plain, host);
-            savingTimes[i] = Microseconds(saving, host);
+            plainRounds[r] = MeanMicroseconds(plain, host);
+            savingRounds[r] = MeanMicroseconds(saving, host);
         }
-        return (Median(plainTimes), Median(savingTimes));
+        return (Median(plainRounds), Median(savingRounds));
     }
 
     // Each frame is timed alone; waiting for the writer between frames keeps coalescing from hiding the cost.
-    private static double Microseconds(Action frame, HeadlessHost host)
+    private static double MeanMicroseconds(Action frame, HeadlessHost host)
     {
-        var start = Stopwatch.GetTimestamp();
-        frame();
-        var took = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
-        // Both kinds of frame start after the same gap (long enough for a write to end), spinning
-        // rather than blocking, so neither starts on a colder core than the other.
-        var end = Stopwatch.GetTimestamp();
-        while (!host.Store.WaitForWrites(timeout: TimeSpan.Zero) || Stopwatch.GetElapsedTime(end) < Gap)
-            Thread.SpinWait(64);
-        return took;
+        var ticks = 0L;
+        for (var i = 0; i < FramesPerRound; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            frame();
+            ticks += Stopwatch.GetTimestamp() - start;
+            // Both kinds of frame start after the same gap (long enough for a write to end), spinning
+            // rather than blocking, so neither starts on a colder core than the other.
+            var end = Stopwatch.GetTimestamp();
+            while (!host.Store.WaitForWrites(timeout: TimeSpan.Zero) || Stopwatch.GetElapsedTime(end) < Gap)
+                Thread.SpinWait(64);
+        }
+        return ticks * 1e6 / Stopwatch.Frequency / FramesPerRound;
     }
 
     private static double Median(double[] values)

@@ -41,6 +41,28 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void AWriteAfterALargerOneHoldsOnlyTheNewStore()
+    {
+        // The key's odd length puts the text's surrogate pairs across the writer's text pieces; the store
+        // is larger than the memory the writer keeps between writes.
+        var big = string.Concat(Enumerable.Repeat("🐟", 1_000_000));
+        var store = KeyValueStore.OpenIn(_dir);
+        store.SetString("bb", big);
+        store.SetInt("negative", -12);
+        store.SetFloat("small", -2.5e-7f);
+        Assert.True(store.Save());
+        Assert.Equal(big, KeyValueStore.OpenIn(_dir).GetString("bb"));
+
+        store.DeleteKey("bb");
+        Assert.True(store.Save());
+        var again = KeyValueStore.OpenIn(_dir);
+        Assert.Equal(["negative", "small"], again.Keys.Order());
+        Assert.Equal(-12, again.GetInt("negative"));
+        Assert.Equal(-2.5e-7f, again.GetFloat("small"));
+        Assert.True(new FileInfo(FilePath).Length < 100);
+    }
+
+    [Fact]
     public void ChangesAreWrittenAfterTheFrameThatMadeThem()
     {
         using var host = new HeadlessHost(_dir);
