@@ -35,6 +35,7 @@ public static class Program
         ["game"] = GameBenchmark.Run,
         ["play"] = PlayBenchmark.Run,
         ["save-frame"] = SaveOffFrameBenchmark.Run,
+        ["scratch"] = Scratch.Run,
         ["sequences"] = Micro<SequenceBenchmarks>,
     };
 

@@ -14,8 +14,18 @@ public partial class I18N
     private List<Template>? _templates;
     private Dictionary<string, string>? _keysBySource;
 
-    /// <summary>A text with placeholders as a pattern, the key it stands for, and its placeholder numbers in order.</summary>
-    private sealed record Template(Regex Pattern, string Key, int[] Numbers);
+    /// <summary>
+    /// A text with placeholders as a pattern, the key it stands for, and its placeholder numbers in order;
+    /// with the fixed text before the first placeholder and after the last, which a match must start and
+    /// end with, so most templates are passed over without running their pattern.
+    /// </summary>
+    private sealed record Template(Regex Pattern, string Key, int[] Numbers, string Prefix, string Suffix, int FixedLength)
+    {
+        public bool MayMatch(string source) =>
+            source.Length > FixedLength
+            && source.StartsWith(Prefix, StringComparison.Ordinal)
+            && source.EndsWith(Suffix, StringComparison.Ordinal);
+    }
 
     /// <summary>
     /// A text the game's code wrote (in Chinese) in the current language: a key of the tables gives
@@ -35,8 +45,11 @@ public partial class I18N
         // The code writes Chinese: numbers and Latin texts (coin counts, "LV.5") never need a template.
         if (depth >= MaxTemplateDepth || !source.AsSpan().ContainsAnyExceptInRange((char)0, (char)0x7F))
             return source;
-        foreach (var (pattern, key, numbers) in Templates())
+        foreach (var template in Templates())
         {
+            if (!template.MayMatch(source))
+                continue;
+            var (pattern, key, numbers) = (template.Pattern, template.Key, template.Numbers);
             var match = pattern.Match(source);
             if (!match.Success)
                 continue;
@@ -86,9 +99,18 @@ public partial class I18N
         _templates = [.. forms
             .OrderByDescending(f => Placeholder().Replace(f.Key, "").Length)
             .ThenBy(f => f.Key, StringComparer.Ordinal)
-            .Select(f => new Template(ToPattern(f.Key), f.Value,
-                [.. Placeholder().Matches(f.Key).Select(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture))]))];
+            .Select(f => NewTemplate(f.Key, f.Value))];
         return _templates;
+    }
+
+    private static Template NewTemplate(string form, string key)
+    {
+        var placeholders = Placeholder().Matches(form);
+        var first = placeholders[0];
+        var last = placeholders[^1];
+        return new Template(ToPattern(form), key,
+            [.. placeholders.Select(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture))],
+            form[..first.Index], form[(last.Index + last.Length)..], Placeholder().Replace(form, "").Length);
     }
 
     private static void AddForm(Dictionary<string, string> forms, string form, string key)
