@@ -35,7 +35,6 @@ public static class Program
         ["game"] = GameBenchmark.Run,
         ["play"] = PlayBenchmark.Run,
         ["save-frame"] = SaveOffFrameBenchmark.Run,
-        ["scratch"] = Scratch.Run,
         ["sequences"] = Micro<SequenceBenchmarks>,
     };
 

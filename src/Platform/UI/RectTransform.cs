@@ -7,8 +7,8 @@ namespace Pelorin.Platform.UI;
 /// A rectangle layout: the rectangle is placed in its parent's by anchors (fractions of the parent),
 /// a pivot (fraction of its own size), an anchored position (pivot from the anchor point) and a size
 /// delta (size beyond the anchors' span). The anchored position is kept in step with the local
-/// position, so code may move either; sizes are computed on demand and cached until any layout
-/// input anywhere changes.
+/// position, so code may move either; sizes are computed on demand and cached until a layout input of
+/// the rectangle itself, or of any rectangle with children, changes.
 /// </summary>
 public sealed partial class RectTransform : Transform
 {
@@ -26,7 +26,7 @@ public sealed partial class RectTransform : Transform
     private Rect _rect;
     private int _rectGeneration = -1;
 
-    /// <summary>Changes whenever a size, anchor, pivot or parent of any rectangle changed; caches compare it.</summary>
+    /// <summary>Changes whenever a size, anchor, pivot or parent of a rectangle with children changed; caches compare it.</summary>
     public static int LayoutGeneration => _generation;
 
     // Rectangles whose placement or size changed since the last layout pass; the pass walks only their subtrees.
@@ -36,7 +36,12 @@ public sealed partial class RectTransform : Transform
     /// <summary>Sizes below this rectangle are stale and its subtree needs placing again.</summary>
     internal void Invalidate()
     {
-        _generation = unchecked(_generation + 1);
+        // Only rectangles below can depend on this one's size: a rectangle without children forgets
+        // its own size alone, so moving and sizing many leaves keeps every other cached size.
+        if (Owner is { ChildCount: > 0 } || Owner is null)
+            _generation = unchecked(_generation + 1);
+        else
+            _rectGeneration = _generation - 1;
         if (_changedPending)
             return;
         _changedPending = true;

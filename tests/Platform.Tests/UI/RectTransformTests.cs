@@ -33,6 +33,31 @@ public sealed class RectTransformTests : UiScene
     }
 
     [Fact]
+    public void SizesCachedAroundAResizedLeafStayRightAndAChildAddedLaterSeesTheNewSize()
+    {
+        var parent = Box("parent", 0, 0, 400, 200);
+        var leaf = UiObject.Create("leaf", parent).Rect();
+        var sibling = UiObject.Create("sibling", parent).Rect();
+        sibling.Stretch();
+        Near(new Vector2(400, 200), sibling.Rect.Size);
+
+        leaf.SizeDelta = new Vector2(50, 20);
+        Near(new Vector2(50, 20), leaf.Rect.Size);
+        leaf.SizeDelta = new Vector2(80, 30);
+        Near(new Vector2(80, 30), leaf.Rect.Size);
+        Near(new Vector2(400, 200), sibling.Rect.Size);
+
+        var child = UiObject.Create("child", leaf.SceneObject).Rect();
+        child.Stretch();
+        Near(new Vector2(80, 30), child.Rect.Size);
+        leaf.SizeDelta = new Vector2(10, 10);
+        Near(new Vector2(10, 10), child.Rect.Size);
+
+        parent.Rect().SizeDelta = new Vector2(100, 50);
+        Near(new Vector2(100, 50), sibling.Rect.Size);
+    }
+
+    [Fact]
     public void OffsetsMoveOneCornerAndKeepTheOther()
     {
         var parent = Box("parent", 0, 0, 400, 200);
