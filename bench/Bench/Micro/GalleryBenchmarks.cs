@@ -15,7 +15,7 @@ public class GalleryBenchmarks
 {
     private HeadlessHost _host = null!;
 
-    [Params(1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12)]
+    [Params(1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17)]
     public int Page;
 
     [GlobalSetup]
