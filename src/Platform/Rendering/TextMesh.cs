@@ -9,7 +9,7 @@ namespace Pelorin.Platform.Rendering;
 /// A text drawn in the world (labels over figures and decorations): laid out in the object's own
 /// x/y plane around its position by the anchor, one world unit per pixel of font size.
 /// </summary>
-public sealed class TextMesh : Renderer
+public sealed class TextMesh : Renderer, ITextContent
 {
     private string _text = "";
     private Font? _font;
@@ -37,8 +37,7 @@ public sealed class TextMesh : Renderer
         }
     }
 
-    /// <summary>Raised after <see cref="Content"/> was set to a different text, so followers need not poll it.</summary>
-    public event Action<TextMesh>? ContentChanged;
+    public event Action<ITextContent>? ContentChanged;
 
     public Font Font
     {

@@ -10,7 +10,7 @@ namespace Pelorin.Platform.UI;
 /// best fit and rich text. The glyph layout is kept until the text, a setting, the rectangle's size or
 /// the font changes; colour changes do not lay it out again.
 /// </summary>
-public sealed partial class Text : Graphic, IUsesDrawResources
+public sealed partial class Text : Graphic, IUsesDrawResources, ITextContent
 {
     void IUsesDrawResources.CollectDrawResources(DrawResources into) => into.AddText(_text);
 
@@ -53,8 +53,7 @@ public sealed partial class Text : Graphic, IUsesDrawResources
         }
     }
 
-    /// <summary>Raised after <see cref="Content"/> was set to a different text, so followers need not poll it.</summary>
-    public event Action<Text>? ContentChanged;
+    public event Action<ITextContent>? ContentChanged;
 
     /// <summary>The font whose metrics place the glyphs; the bundled font when not set.</summary>
     public Font Font

@@ -10,28 +10,6 @@ public class I18NText : I18NTextBase<Text>
 
     protected override bool OnlyChangeFont => _onlyChangeFont;
 
-    protected override string? Content
-    {
-        get => _text?.Content;
-        set
-        {
-            if (_text is not null)
-                _text.Content = value ?? "";
-        }
-    }
-
-    // One delegate for the component's life: listening costs nothing per frame or per write.
-    private Action<Text>? _contentWritten;
-
-    protected override void Listen(Text text, bool on)
-    {
-        _contentWritten ??= ContentWritten;
-        if (on)
-            text.ContentChanged += _contentWritten;
-        else
-            text.ContentChanged -= _contentWritten;
-    }
-
     protected override void ReadDefaults(Text text)
     {
         _defaultFont = text.Font;

@@ -9,7 +9,7 @@ namespace VoroUtils.I18n;
 /// writes the key's text on every enabling and language change, and applies the per-language style
 /// of <see cref="_fonts"/> (or the manager's font override). Destroyed, it puts the text's look back.
 /// </summary>
-public abstract class I18NTextBase<TText> : Component where TText : class
+public abstract class I18NTextBase<TText> : Component where TText : Component, ITextContent
 {
     [SetInScene]
     protected string _key = "";
@@ -47,7 +47,15 @@ public abstract class I18NTextBase<TText> : Component where TText : class
 
     protected virtual bool OnlyChangeFont => false;
 
-    protected abstract string? Content { get; set; }
+    protected string? Content
+    {
+        get => _text?.Content;
+        set
+        {
+            if (_text is not null)
+                _text.Content = value ?? "";
+        }
+    }
 
     protected abstract void ReadDefaults(TText text);
 
@@ -62,14 +70,24 @@ public abstract class I18NTextBase<TText> : Component where TText : class
         updateTranslation();
     }
 
+    // One delegate for the component's life: listening costs nothing per frame or per write.
+    private Action<ITextContent>? _contentWritten;
+
     /// <summary>Starts or stops hearing of contents the code writes into the text (see <see cref="ContentWritten"/>).</summary>
-    protected abstract void Listen(TText text, bool on);
+    private void Listen(TText text, bool on)
+    {
+        _contentWritten ??= ContentWritten;
+        if (on)
+            text.ContentChanged += _contentWritten;
+        else
+            text.ContentChanged -= _contentWritten;
+    }
 
     /// <summary>
     /// The text's content changed. Unless this component wrote it, that is the new source; it is shown
     /// translated now, or at the next enabling while the label is hidden or switched off.
     /// </summary>
-    protected void ContentWritten(TText text)
+    private void ContentWritten(ITextContent text)
     {
         if (_writing || !_followContent)
             return;

@@ -5,28 +5,6 @@ namespace VoroUtils.I18n;
 /// <summary>A localised world text; like <see cref="I18NText"/> without auto-sizing and without the style-only switch.</summary>
 public class I18NTextMesh : I18NTextBase<TextMesh>
 {
-    protected override string? Content
-    {
-        get => _text?.Content;
-        set
-        {
-            if (_text is not null)
-                _text.Content = value ?? "";
-        }
-    }
-
-    // One delegate for the component's life: listening costs nothing per frame or per write.
-    private Action<TextMesh>? _contentWritten;
-
-    protected override void Listen(TextMesh text, bool on)
-    {
-        _contentWritten ??= ContentWritten;
-        if (on)
-            text.ContentChanged += _contentWritten;
-        else
-            text.ContentChanged -= _contentWritten;
-    }
-
     protected override void ReadDefaults(TextMesh text)
     {
         _defaultFont = text.Font;
