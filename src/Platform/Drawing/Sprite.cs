@@ -27,6 +27,18 @@ public sealed class Sprite(string name, Texture texture, float x, float y, float
 
     public bool HasBorder => Border != Vector4.Zero;
 
+    /// <summary>The corners in texture coordinates: (left, top, right, bottom) from the picture's top-left; the whole texture while it has no size.</summary>
+    public Vector4 TextureUv
+    {
+        get
+        {
+            if (Texture.Width <= 0 || Texture.Height <= 0)
+                return new Vector4(0, 0, 1, 1);
+            float w = Texture.Width, h = Texture.Height;
+            return new Vector4(X / w, Y / h, (X + Width) / w, (Y + Height) / h);
+        }
+    }
+
     public static Sprite WholeTexture(string name, Texture texture) =>
         new(name, texture, 0, 0, texture.Width, texture.Height, new Vector2(0.5f, 0.5f), Vector4.Zero);
 

@@ -96,14 +96,7 @@ public sealed partial class Image : Graphic, IUsesDrawResources
         }
     }
 
-    /// <summary>The sprite's corners in texture coordinates: (left, top, right, bottom), from the picture's top-left.</summary>
-    private Vector4 SpriteUv()
-    {
-        if (Sprite is null || Sprite.Texture.Width <= 0 || Sprite.Texture.Height <= 0)
-            return new Vector4(0, 0, 1, 1);
-        float w = Sprite.Texture.Width, h = Sprite.Texture.Height;
-        return new Vector4(Sprite.X / w, Sprite.Y / h, (Sprite.X + Sprite.Width) / w, (Sprite.Y + Sprite.Height) / h);
-    }
+    private Vector4 SpriteUv() => Sprite?.TextureUv ?? new Vector4(0, 0, 1, 1);
 
     private Rect FitAspect(Rect r)
     {

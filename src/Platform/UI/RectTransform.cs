@@ -114,7 +114,12 @@ public sealed partial class RectTransform : Transform
             if (_sizeDelta == value)
                 return;
             _sizeDelta = value;
-            Invalidate();
+            // A rectangle's own position does not depend on its size, only its children's do: a leaf
+            // that changes size has nothing to place again.
+            if (Owner is { ChildCount: 0 })
+                _rectGeneration = _generation - 1;
+            else
+                Invalidate();
         }
     }
 

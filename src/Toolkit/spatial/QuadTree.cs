@@ -59,11 +59,15 @@ public partial class QuadTree
         _ => throw new ArgumentOutOfRangeException(nameof(index), index, "a node has children 0 to 3"),
     };
 
-    public void AddBody(IQuadTreeBody body)
+    public void AddBody(IQuadTreeBody body) => Insert(body, body.Position);
+
+    // The position is read once per placement: a body's Position is an interface call, and a split
+    // moves every body of the leaf again.
+    private void Insert(IQuadTreeBody body, Vector2 position)
     {
         var node = this;
         while (node._childA is not null)
-            node = node.ChildFor(body.Position);
+            node = node.ChildFor(position);
         node._bodies.Add(body);
         if (node._bodies.Count > node._maxBodiesPerNode && node._curLevel < node._maxLevel)
             node.Split();
@@ -101,12 +105,14 @@ public partial class QuadTree
         _childB = QuadTreePool.GetQuadTree(new Rect(x + w2, y, w2, h2), this);
         _childC = QuadTreePool.GetQuadTree(new Rect(x + w2, y + h2, w2, h2), this);
         _childD = QuadTreePool.GetQuadTree(new Rect(x, y + h2, w2, h2), this);
+        // Last to first; the children never look at this node's list, so it is emptied once at the end.
         for (var i = _bodies.Count - 1; i >= 0; i--)
         {
             var body = _bodies[i];
-            ChildFor(body.Position).AddBody(body);
-            _bodies.RemoveAt(i);
+            var position = body.Position;
+            ChildFor(position).Insert(body, position);
         }
+        _bodies.Clear();
     }
 
     // Used by the pool when it hands out a node again.

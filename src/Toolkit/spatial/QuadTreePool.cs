@@ -13,18 +13,15 @@ public partial class QuadTree
 
         public static int IdleCount => Pool.Count;
 
-        private static Queue<QuadTree> Pool
+        // Kept small so it inlines: the pool is read twice for every node a rebuild moves.
+        private static Queue<QuadTree> Pool => _pool ?? Fill();
+
+        private static Queue<QuadTree> Fill()
         {
-            get
-            {
-                if (_pool is null)
-                {
-                    _pool = new Queue<QuadTree>(_maxPoolCount + 1);
-                    for (var i = 0; i < _maxPoolCount; i++)
-                        _pool.Enqueue(new QuadTree(default, _defaultMaxBodiesPerNode, _defaultMaxLevel));
-                }
-                return _pool;
-            }
+            _pool = new Queue<QuadTree>(_maxPoolCount + 1);
+            for (var i = 0; i < _maxPoolCount; i++)
+                _pool.Enqueue(new QuadTree(default, _defaultMaxBodiesPerNode, _defaultMaxLevel));
+            return _pool;
         }
 
         /// <summary>A node for <paramref name="bounds"/> one level below <paramref name="parent"/>, with its limits.</summary>

@@ -87,8 +87,23 @@ public sealed class GalleryToolkitPagesTests : IDisposable
 
         var info = TextOf("Info");
         Assert.Contains("真正在内", info);
-        var dots = _host.World.FindAll<Image>().Where(i => i.Name.StartsWith("Dot", StringComparison.Ordinal)).ToList();
+        var dots = _host.World.FindAll<RectBatch>().Single(b => b.Name == "Dots");
         Assert.Equal(300, dots.Count);
-        Assert.Contains(dots, d => d.Color.R > 0.9f);
+        var rect = _host.World.FindAll<Image>().Single(i => i.Name == "QueryRect").RectTransform!;
+        var circle = _host.World.FindAll<Image>().Single(i => i.Name == "QueryCircle").RectTransform!;
+        var lit = 0;
+        for (var i = 0; i < dots.Count; i++)
+        {
+            var dot = dots[i];
+            var inRect = Vector2.Abs(dot.Centre - rect.AnchoredPosition) is var d && d.X <= rect.SizeDelta.X / 2 && d.Y <= rect.SizeDelta.Y / 2;
+            var inCircle = Vector2.Distance(dot.Centre, circle.AnchoredPosition) <= circle.SizeDelta.X / 2;
+            // Blue when outside both shapes, yellow in the rectangle, pink in the circle (drawn last).
+            var expected = inCircle ? (1f, 0.4f) : inRect ? (1f, 0.85f) : (0.55f, 0.8f);
+            Assert.Equal(expected, (dot.Color.R, dot.Color.G));
+            lit += inRect || inCircle ? 1 : 0;
+        }
+        Assert.InRange(lit, 1, 299);
+        var outlines = _host.World.FindAll<RectBatch>().Single(b => b.Name == "Outlines");
+        Assert.True(outlines.Count >= 4 && outlines.Count % 4 == 0, $"{outlines.Count} outline edges");
     }
 }

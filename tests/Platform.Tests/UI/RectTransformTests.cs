@@ -43,9 +43,17 @@ public sealed class RectTransformTests : UiScene
 
         leaf.SizeDelta = new Vector2(50, 20);
         Near(new Vector2(50, 20), leaf.Rect.Size);
+        leaf.Pivot = new Vector2(0f, 1f);
+        leaf.AnchoredPosition = new Vector2(10, -5);
         leaf.SizeDelta = new Vector2(80, 30);
         Near(new Vector2(80, 30), leaf.Rect.Size);
         Near(new Vector2(400, 200), sibling.Rect.Size);
+        // The pivot stays where the anchored position puts it, before and after a layout pass.
+        var b = leaf.WorldBounds();
+        Near(new Vector4(210, 65, 290, 95), new Vector4(b.XMin, b.YMin, b.XMax, b.YMax));
+        Host.Step();
+        b = leaf.WorldBounds();
+        Near(new Vector4(210, 65, 290, 95), new Vector4(b.XMin, b.YMin, b.XMax, b.YMax));
 
         var child = UiObject.Create("child", leaf.SceneObject).Rect();
         child.Stretch();

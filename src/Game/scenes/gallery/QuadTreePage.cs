@@ -14,19 +14,20 @@ public static class QuadTreePage
 
     public static void Build(SceneObject page)
     {
-        UiKit.OutlinedLabel("Caption", page, 30, 2, 660, 34, "四叉树：300 个移动的点，每帧重建；黄色矩形与粉色圆形查询到的点亮起", 22, TextAnchor.MiddleLeft);
-        var field = UiKit.Picture("Field", page, 30, 44, Size, Size, "panelInner", new Color(0.02f, 0.1f, 0.25f, 0.8f), Image.ImageType.Sliced);
+        UiKit.OutlinedLabel("Caption", page, 30, 2, 660, 60, "四叉树：300 个移动的点，每帧重建；\n黄色矩形与粉色圆形查询到的点亮起", 22, TextAnchor.MiddleLeft);
+        var field = UiKit.Picture("Field", page, 30, 70, Size, Size, "panelInner", new Color(0.02f, 0.1f, 0.25f, 0.8f), Image.ImageType.Sliced);
         field.Color = new Color(0.02f, 0.1f, 0.25f, 0.8f);
-        var info = UiKit.OutlinedLabel("Info", page, 30, 720, 660, 80, "", 24, TextAnchor.UpperLeft);
+        var info = UiKit.OutlinedLabel("Info", page, 30, 746, 660, 120, "", 24, TextAnchor.UpperLeft);
         var demo = field.SceneObject.AddComponent<GalleryQuadTreeDemo>();
         demo.info = info;
     }
 }
 
-/// <summary>Moves the dots, rebuilds the tree, runs the two queries and draws the node outlines from a reused set of lines.</summary>
+/// <summary>Moves the dots, rebuilds the tree, runs the two queries and draws the dots and the node outlines, each set as one batch of rectangles.</summary>
 public sealed class GalleryQuadTreeDemo : Component
 {
     private const int Count = 300;
+    private const float DotSize = 8f;
     private static readonly Color DotColor = new(0.55f, 0.8f, 1f, 0.8f);
     private static readonly Color RectHit = new(1f, 0.85f, 0.2f);
     private static readonly Color CircleHit = new(1f, 0.4f, 0.7f);
@@ -38,18 +39,21 @@ public sealed class GalleryQuadTreeDemo : Component
     {
         public Vector2 Position { get; set; }
         public Vector2 Velocity;
-        public Image? Image;
+        public Color Color;
         public bool QuadTreeIgnore => false;
     }
 
     private readonly List<Dot> _dots = [];
-    private readonly List<Image> _lines = [];
+    private readonly Action<Vector3, Vector3, Color> _line;
     private QuadTree? _tree;
+    private RectBatch? _dotMarks;
+    private RectBatch? _outlines;
     private Image? _rect;
     private Image? _circle;
-    private int _linesUsed;
     private float _time;
     private int _lastInfo = -1;
+
+    public GalleryQuadTreeDemo() => _line = Line;
 
     protected override void OnCreated()
     {
@@ -58,17 +62,18 @@ public sealed class GalleryQuadTreeDemo : Component
         var random = new Random(4);
         for (var i = 0; i < Count; i++)
         {
-            var dot = new Dot
+            _dots.Add(new Dot
             {
                 Position = new Vector2(random.NextSingle() * size, random.NextSingle() * size),
                 Velocity = new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * 120f,
-            };
-            dot.Image = Piece("Dot" + i, 8, 8, DotColor);
-            _dots.Add(dot);
+            });
         }
+        // Drawn in this order: dots, the two query shapes, then the outlines over them.
+        _dotMarks = Batch("Dots");
         _rect = Piece("QueryRect", 150, 110, new Color(1f, 0.85f, 0.2f, 0.25f));
         _circle = Piece("QueryCircle", 180, 180, new Color(1f, 0.4f, 0.7f, 0.25f));
         _circle.Sprite = UiKit.UiSprite("redDot");
+        _outlines = Batch("Outlines");
     }
 
     protected override void OnFrame()
@@ -87,8 +92,8 @@ public sealed class GalleryQuadTreeDemo : Component
             if (p.Y < 0 || p.Y > size)
                 d.Velocity.Y = -d.Velocity.Y;
             d.Position = Vector2.Clamp(p, Vector2.Zero, new Vector2(size));
+            d.Color = DotColor;
             _tree.AddBody(d);
-            d.Image!.Color = DotColor;
         }
 
         var rect = new Rect(size * 0.5f + MathF.Cos(_time * 0.4f) * 220f - 75f, size * 0.5f + MathF.Sin(_time * 0.7f) * 200f - 55f, 150f, 110f);
@@ -102,7 +107,7 @@ public sealed class GalleryQuadTreeDemo : Component
             var d = (Dot)b;
             if (rect.Contains(d.Position))
             {
-                d.Image!.Color = RectHit;
+                d.Color = RectHit;
                 inRect++;
             }
         }
@@ -113,39 +118,45 @@ public sealed class GalleryQuadTreeDemo : Component
             var d = (Dot)b;
             if (Vector2.DistanceSquared(d.Position, centre) <= radius * radius)
             {
-                d.Image!.Color = CircleHit;
+                d.Color = CircleHit;
                 inCircle++;
             }
         }
         Place(_rect!, rect.Center, rect.Size);
         Place(_circle!, centre, new Vector2(radius * 2f));
+        _dotMarks!.Clear();
         foreach (var d in _dots)
-            Place(d.Image!, d.Position, new Vector2(8f));
+            _dotMarks.Add(d.Position, new Vector2(DotSize), d.Color);
 
-        _linesUsed = 0;
-        _tree.DrawGizmos(Line);
-        for (var i = _linesUsed; i < _lines.Count; i++)
-            _lines[i].Enabled = false;
+        _outlines!.Clear();
+        _tree.DrawGizmos(_line);
 
         var shown = inRect * 1000 + inCircle;
         if (info is not null && shown != _lastInfo)
         {
             _lastInfo = shown;
-            info.Content = $"矩形：叶子里 {rectLeaves} 个，真正在内 {inRect} 个    圆形：叶子里 {circleLeaves} 个，真正在内 {inCircle} 个\n节点轮廓 {_linesUsed / 4} 个（每个节点最多 6 个点，最深 6 层）";
+            info.Content = $"矩形：叶子里 {rectLeaves} 个，真正在内 {inRect} 个    圆形：叶子里 {circleLeaves} 个，真正在内 {inCircle} 个\n节点轮廓 {_outlines.Count / 4} 个（每个节点最多 6 个点，最深 6 层）";
         }
     }
 
-    // The tree lies in x/z; the field shows it flat, x right and z up.
+    // The tree lies in x/z; the field shows it flat, x right and z up. Node edges are axis-aligned,
+    // so each is a thin rectangle.
     private void Line(Vector3 from, Vector3 to, Color color)
     {
-        if (_linesUsed == _lines.Count)
-            _lines.Add(Piece("Line" + _lines.Count, 1, 1, LineColor));
-        var line = _lines[_linesUsed++];
-        line.Enabled = true;
         var a = new Vector2(from.X, from.Z);
         var b = new Vector2(to.X, to.Z);
         var size = new Vector2(MathF.Max(MathF.Abs(b.X - a.X), 1.5f), MathF.Max(MathF.Abs(b.Y - a.Y), 1.5f));
-        Place(line, (a + b) * 0.5f, size);
+        _outlines!.Add((a + b) * 0.5f, size, LineColor);
+    }
+
+    private RectBatch Batch(string name)
+    {
+        var obj = UiObject.Create(name, SceneObject);
+        obj.Rect().Stretch();
+        var batch = obj.AddComponent<RectBatch>();
+        batch.Sprite = UiKit.UiSprite("white");
+        batch.RaycastTarget = false;
+        return batch;
     }
 
     private Image Piece(string name, float w, float h, Color color)
