@@ -51,6 +51,19 @@ public class QuadTreeTests
         Assert.Equal(7, full.Bodies.Count);
     }
 
+    [Fact]
+    public void ASplitMovesTheBodiesFromLastToFirstAndLaterBodiesFollowThem()
+    {
+        // One level deep, so the child that takes all seven keeps them in the order they were moved.
+        var tree = new QuadTree(Square, 6, 1);
+        var bodies = Enumerable.Range(1, 8).Select(i => new Body(i, i)).ToList();
+        bodies.ForEach(tree.AddBody);
+
+        var leaf = tree.GetChild(0)!;
+        Assert.Equal([7f, 6f, 5f, 4f, 3f, 2f, 1f, 8f], leaf.Bodies.Select(b => ((Body)b).X));
+        Assert.Equal(leaf.Bodies, tree.GetBodies(new Rect(0, 0, 10, 10)));
+    }
+
     [Theory]
     [InlineData(50f, 50f, 0)]
     [InlineData(50.01f, 50f, 1)]
