@@ -29,6 +29,7 @@ public sealed class GlyphPages : IGlyphSink
     private readonly HashSet<int> _requestedSet = [];
     private readonly HashSet<int> _failed = [];
     private readonly Queue<int> _ahead = new();
+    private readonly HashSet<int> _aheadSet = [];
     private bool _broken;
 
     public GlyphPages(string fontName, IGlyphRasteriser rasteriser, int baseSize, HashSet<int> covered, int pageSize, int padding)
@@ -78,7 +79,8 @@ public sealed class GlyphPages : IGlyphSink
     /// <summary>Asks for a glyph a scene is about to show; <see cref="TakeAhead"/> moves a few at a time into the requests.</summary>
     public void RequestAhead(int codepoint)
     {
-        if (!IsSettled(codepoint))
+        // Scenes share many characters; each waits in the queue once, so the per-commit budget goes to different glyphs.
+        if (!IsSettled(codepoint) && _aheadSet.Add(codepoint))
             _ahead.Enqueue(codepoint);
     }
 
@@ -86,7 +88,10 @@ public sealed class GlyphPages : IGlyphSink
     public void TakeAhead(int max)
     {
         for (var n = 0; n < max && _ahead.TryDequeue(out var codepoint); n++)
+        {
+            _aheadSet.Remove(codepoint);
             Request(codepoint);
+        }
     }
 
     /// <summary>Rasterises and packs every request in one call of the rasteriser; nothing asked costs nothing.</summary>
@@ -101,6 +106,7 @@ public sealed class GlyphPages : IGlyphSink
             Log.Error($"The font '{_fontName}' could not be rasterised at size {BaseSize}; its texts are not drawn");
             _broken = true;
             _ahead.Clear();
+            _aheadSet.Clear();
         }
         _requested.Clear();
         _requestedSet.Clear();

@@ -163,6 +163,10 @@ public sealed class GlyphPagesTests
         var (pages, raster) = Make(512);
         for (var c = 1; c <= 30; c++)
             pages.RequestAhead(c);
+        // A second scene asking for the same characters adds nothing to wait for.
+        for (var c = 1; c <= 30; c++)
+            pages.RequestAhead(c);
+        Assert.Equal(30, pages.AheadCount);
 
         pages.TakeAhead(24);
         pages.RasteriseRequested();
