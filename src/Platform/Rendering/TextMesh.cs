@@ -64,6 +64,12 @@ public sealed class TextMesh : Renderer, ITextContent
         set => Set(ref _anchor, value);
     }
 
+    TextAnchor ITextContent.Alignment
+    {
+        get => Anchor;
+        set => Anchor = value;
+    }
+
     public FontStyle FontStyle
     {
         get => _fontStyle;

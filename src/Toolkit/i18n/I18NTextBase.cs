@@ -18,7 +18,6 @@ public abstract class I18NTextBase<TText> : Component where TText : Component, I
     protected Font? _defaultFont;
     protected float _defaultLineSpacing;
     protected int _defaultFontSize;
-    protected int _defaultMaxFontSize;
     protected TextAnchor _defaultAlignment;
     protected FontStyle _defaultFontStyle;
 
@@ -57,11 +56,38 @@ public abstract class I18NTextBase<TText> : Component where TText : Component, I
         }
     }
 
-    protected abstract void ReadDefaults(TText text);
+    /// <summary>Remembers the text's own look, which <see cref="RestoreDefaults"/> puts back.</summary>
+    protected virtual void ReadDefaults(TText text)
+    {
+        _defaultFont = text.Font;
+        _defaultLineSpacing = text.LineSpacing;
+        _defaultFontSize = text.FontSize;
+        _defaultAlignment = text.Alignment;
+        _defaultFontStyle = text.FontStyle;
+    }
 
-    protected abstract void RestoreDefaults(TText text);
+    protected virtual void RestoreDefaults(TText text)
+    {
+        text.Font = _defaultFont!;
+        text.LineSpacing = _defaultLineSpacing;
+        text.FontSize = _defaultFontSize;
+        text.Alignment = _defaultAlignment;
+        text.FontStyle = _defaultFontStyle;
+    }
 
-    protected abstract void ApplyStyle(TText text, I18NFonts style);
+    /// <summary>Applies a language's style over the remembered look: only what the style sets changes.</summary>
+    protected virtual void ApplyStyle(TText text, I18NFonts style)
+    {
+        text.Font = style.font ?? _defaultFont!;
+        if (style.customLineSpacing)
+            text.LineSpacing = style.lineSpacing;
+        if (style.customFontSizeOffset)
+            text.FontSize = Offset(_defaultFontSize, style.fontSizeOffsetPercent);
+        if (style.customAlignment)
+            text.Alignment = AnchorFor(_defaultAlignment, style.alignment);
+        if (style.customFontStyle)
+            text.FontStyle = style.fontStyle;
+    }
 
     protected override void OnEnabled()
     {
