@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Pelorin.Game;
 using Pelorin.Game.Main;
-using Pelorin.Game.Pool;
 using Pelorin.Game.Scenes;
 using Pelorin.Platform.Hosting;
 using VoroEvents;
@@ -44,22 +43,9 @@ public static class GameBenchmark
         Console.WriteLine($"game: main screen, full board, 8 fish swimming, a merge every second ({Seconds} s at 1/60 s), headless");
 
         using var host = new HeadlessHost();
-        GameScenes.RegisterAll(host.World);
-        var data = GameSave.Data;
-        data.coins = 1e9;
-        data.unLockLevel = 12;
-        for (var i = 0; i < GameSave.SaveData.BoardSlots; i++)
-            data.levelNowList[i] = 3 + i % 4;
-        GameSave.Save();
-        host.LoadScene(GameScenes.Game);
-        host.Step(10);
-        var main = host.World.FindFirst<UIGameMain>()!;
         // Eight copies swim beside the full board; what a copy costs does not depend on its slot being -2.
-        for (var i = 0; i < GameSave.SaveData.BoardSlots; i++)
-        {
-            FishPoorManager.instance!.CreateFishToPool(main.SlotItem(i)!);
-            host.Step(45);
-        }
+        var main = BusyMainScreen.Load(host, swimming: GameSave.SaveData.BoardSlots);
+        var data = GameSave.Data;
         host.Step(10 * FramesPerSecond);
         var laps = 0;
         GlobalEvent.GlobalDelegate<int> onLap = _ => laps++;

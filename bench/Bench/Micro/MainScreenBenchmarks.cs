@@ -1,8 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Pelorin.Game;
-using Pelorin.Game.Main;
-using Pelorin.Game.Pool;
-using Pelorin.Game.Scenes;
 using Pelorin.Platform.Hosting;
 
 namespace Pelorin.Bench.Micro;
@@ -20,21 +16,7 @@ public class MainScreenBenchmarks
     public void Setup()
     {
         _host = new HeadlessHost();
-        GameScenes.RegisterAll(_host.World);
-        var data = GameSave.Data;
-        data.coins = 1e9;
-        data.unLockLevel = 12;
-        for (var i = 0; i < GameSave.SaveData.BoardSlots; i++)
-            data.levelNowList[i] = 3 + i % 4;
-        GameSave.Save();
-        _host.LoadScene(GameScenes.Game);
-        _host.Step(10);
-        var main = _host.World.FindFirst<UIGameMain>()!;
-        for (var i = 0; i < 4; i++)
-        {
-            FishPoorManager.instance!.CreateFishToPool(main.SlotItem(i)!);
-            _host.Step(45);
-        }
+        BusyMainScreen.Load(_host, swimming: 4);
         _host.Step(600);
     }
 
