@@ -8,12 +8,10 @@ public static class GameWindow
     /// <summary>CI sets this so a missing virtual screen fails the run instead of skipping.</summary>
     public const string RequireVariable = "PELORIN_REQUIRE_WINDOW_TESTS";
 
-    public static string? XvfbRun => FindOnPath("xvfb-run");
-
     public static string? SkipReason =>
-        XvfbRun is not null || Environment.GetEnvironmentVariable(RequireVariable) == "1"
+        VirtualScreen.Executable is not null || Environment.GetEnvironmentVariable(RequireVariable) == "1"
             ? null
-            : "xvfb-run is not installed (apt-get install xvfb); window tests need a virtual screen";
+            : "Xvfb is not installed (apt-get install xvfb); window tests need a virtual screen";
 
     public static string RepoRoot
     {
@@ -50,19 +48,14 @@ public static class GameWindow
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (withScreen)
-        {
-            psi.FileName = XvfbRun ?? throw new InvalidOperationException("xvfb-run is required (apt-get install xvfb)");
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", GameDll })
-                psi.ArgumentList.Add(a);
-        }
+        using var screen = withScreen ? VirtualScreen.Start() : null;
+        psi.FileName = "dotnet";
+        psi.ArgumentList.Add(GameDll);
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        if (screen is not null)
+            psi.Environment["DISPLAY"] = screen.Display;
         else
-        {
-            psi.FileName = "dotnet";
-            psi.ArgumentList.Add(GameDll);
             psi.Environment.Remove("DISPLAY");
-            psi.Environment.Remove("WAYLAND_DISPLAY");
-        }
         foreach (var a in args)
             psi.ArgumentList.Add(a);
         configure?.Invoke(psi);
@@ -77,7 +70,7 @@ public static class GameWindow
         return new Result(p.ExitCode, output.Result, errors.Result);
     }
 
-    private static string? FindOnPath(string name)
+    internal static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
         {

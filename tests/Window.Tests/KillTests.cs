@@ -26,7 +26,7 @@ public sealed class KillTests : IDisposable
     public void AKillAtAnyMomentLeavesTheLastCompleteStore()
     {
         var kills = int.TryParse(Environment.GetEnvironmentVariable(KillsVariable), out var n) && n > 0 ? n : 20;
-        using var screen = VirtualScreen.Start();
+        using var screen = VirtualScreen.Start("320x240x24");
         var random = new Random(Environment.TickCount);
         var seen = new Dictionary<string, int>();
 
@@ -112,41 +112,6 @@ public sealed class KillTests : IDisposable
         catch (Exception e) when (e is JsonException or IOException or InvalidOperationException)
         {
             return false;
-        }
-    }
-
-    /// <summary>One Xvfb for every start of the game, so each kill hits the game and nothing else.</summary>
-    private sealed class VirtualScreen : IDisposable
-    {
-        private readonly Process _xvfb;
-
-        private VirtualScreen(Process xvfb, string display)
-        {
-            _xvfb = xvfb;
-            Display = display;
-        }
-
-        public string Display { get; }
-
-        public static VirtualScreen Start()
-        {
-            var psi = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "320x240x24", "-nolisten", "tcp" })
-                psi.ArgumentList.Add(a);
-            var xvfb = Process.Start(psi)!;
-            xvfb.ErrorDataReceived += (_, _) => { };
-            xvfb.BeginErrorReadLine();
-            var number = xvfb.StandardOutput.ReadLine();
-            Assert.False(string.IsNullOrWhiteSpace(number), "Xvfb did not say which display it opened");
-            return new VirtualScreen(xvfb, ":" + number!.Trim());
-        }
-
-        public void Dispose()
-        {
-            if (!_xvfb.HasExited)
-                _xvfb.Kill();
-            _xvfb.WaitForExit();
-            _xvfb.Dispose();
         }
     }
 }
