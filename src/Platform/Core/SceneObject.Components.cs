@@ -10,6 +10,14 @@ public sealed partial class SceneObject
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
+    /// <summary>Adds a component whose fields <paramref name="setUp"/> sets before its created callback runs.</summary>
+    public T AddComponent<T>(Action<T> setUp) where T : Component, new()
+    {
+        var component = new T();
+        setUp(component);
+        return (T)AddComponent(component);
+    }
+
     public Component AddComponent(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)

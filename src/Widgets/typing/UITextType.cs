@@ -90,6 +90,11 @@ public class UITextType : Component
     /// <summary>Shows the whole text now; the completion callback runs, the completion event does not.</summary>
     public void SkipTypeText()
     {
+        // Before anything was asked to type, the label's own text is the whole text.
+        if (!_textRequested && !_delayedStart.IsRunning)
+            return;
+        _delayedStart.Stop();
+        _delayedStart = default;
         _pendingText = null;
         _typeTextRoutine.Stop();
         _typeTextRoutine = default;
@@ -106,6 +111,7 @@ public class UITextType : Component
     public IEnumerator DelaySetText(float delay)
     {
         var text = label?.Content ?? "";
+        _finalText = StripSpeedCommands(text);
         if (label is not null)
             label.Content = "";
         yield return new WaitSeconds(delay);

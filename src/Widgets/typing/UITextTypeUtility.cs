@@ -18,12 +18,9 @@ public static class UITextTypeUtility
 
     private static UITextType Typer(Text label)
     {
-        var typer = label.GetComponent<UITextType>();
-        if (typer is not null)
-            return typer;
-        // An added typer must not start typing the label's old text by itself.
-        typer = label.AddComponent<UITextType>();
-        typer.activeAtStart = false;
-        return typer;
+        // An added typer must not start typing the label's old text by itself, so it is set up
+        // before its created callback, which would otherwise queue that start.
+        return label.GetComponent<UITextType>()
+            ?? label.SceneObject.AddComponent<UITextType>(typer => typer.activeAtStart = false);
     }
 }

@@ -35,6 +35,16 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void AComponentSetUpWhenAddedHasItsFieldsBeforeItsCreatedCallback()
+    {
+        var obj = new SceneObject("a");
+
+        obj.AddComponent<Probe>(p => p.label = "set");
+
+        Assert.Equal(["set:created", "set:enabled"], Probe.Journal);
+    }
+
+    [Fact]
     public void ComponentsOnHiddenObjectsWaitUntilShown()
     {
         var parent = new SceneObject("parent");

@@ -178,4 +178,43 @@ public sealed class UITextTypeTests : IDisposable
         Assert.Equal(1, done);
         Assert.Single(obj.GetComponents<UITextType>());
     }
+
+    [Theory]
+    [InlineData("ask")]
+    [InlineData("skip")]
+    public void AskingTheUtilityAboutALabelWithoutTyperLeavesItsText(string question)
+    {
+        var obj = new SceneObject("line", null, new RectTransform());
+        var label = obj.AddComponent<Text>();
+        label.Content = "hello";
+
+        if (question == "ask")
+            Assert.False(UITextTypeUtility.IsSkipable(label));
+        else
+            UITextTypeUtility.SkipTypeText(label);
+        Assert.Equal("hello", label.Content);
+        _host.StepSeconds(1.5f);
+
+        Assert.Equal("hello", label.Content);
+        Assert.False(UITextTypeUtility.IsSkipable(label));
+    }
+
+    [Fact]
+    public void SkippingDuringTheAutomaticStartsDelayShowsTheTextAndTypesNothingAfter()
+    {
+        var obj = new SceneObject("line", null, new RectTransform());
+        var label = obj.AddComponent<Text>();
+        label.Content = "hey[speed=0.2] you";
+        var typer = obj.AddComponent<UITextType>();
+        var typed = 0;
+        typer.OnTyping.AddListener(() => typed++);
+        _host.StepSeconds(0.05f);
+
+        typer.SkipTypeText();
+        Assert.Equal("hey you", label.Content);
+        _host.StepSeconds(1f);
+
+        Assert.Equal("hey you", label.Content);
+        Assert.Equal(0, typed);
+    }
 }
