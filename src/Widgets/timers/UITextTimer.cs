@@ -30,9 +30,12 @@ public class UITextTimer : Component
     // Kept empty: timers are found by tag under an object instead.
     private static readonly Dictionary<string, UITextTimer> _timer_dics = [];
 
-    // The text changes far less often than the frames; it is rebuilt only when what it shows changes.
+    // The text changes far less often than the frames; it is rebuilt only when what it shows changes,
+    // or when something else wrote the label since (a new run, a finish text written by code).
     private long _shownKey = long.MinValue;
     private TIMER_TYPE _shownType;
+    private Text? _shownLabel;
+    private string? _shownText;
 
     public string FinishLabelString => finishLabelString;
 
@@ -90,11 +93,14 @@ public class UITextTimer : Component
         if (textLabel is null)
             return;
         var key = ShownKey(timeType, timer);
-        if (key == _shownKey && timeType == _shownType)
+        if (key == _shownKey && timeType == _shownType && textLabel == _shownLabel
+            && ReferenceEquals(textLabel.Content, _shownText))
             return;
         _shownKey = key;
         _shownType = timeType;
-        textLabel.Content = Format(timeType, timer, getPercentage());
+        _shownLabel = textLabel;
+        _shownText = Format(timeType, timer, getPercentage());
+        textLabel.Content = _shownText;
     }
 
     private long ShownKey(TIMER_TYPE type, float t) => type switch

@@ -118,4 +118,27 @@ public sealed class UITextTimerTests : IDisposable
         Assert.False(timer.isPause);
         Assert.Equal("10", timer.textLabel!.Content);
     }
+
+    [Theory]
+    [InlineData(TIMER_TYPE.TIMER_SECOND, true, "00:00:01")]
+    [InlineData(TIMER_TYPE.TIMER_MINUTE, true, "00:00")]
+    [InlineData(TIMER_TYPE.INTER, true, "2")]
+    [InlineData(TIMER_TYPE.PERCENTAGE, true, "13%")]
+    [InlineData(TIMER_TYPE.TIMER_MINUTE, false, "00:00")]
+    public void TheTimeIsWrittenAgainOverATextTheCodeWroteBetween(TIMER_TYPE type, bool restart, string shown)
+    {
+        var timer = Make(type);
+        timer.StartTimer(1.9f, "", "");
+        _host.Step();
+        Assert.Equal(shown, timer.textLabel!.Content);
+
+        if (restart)
+            timer.StopTimer(false);
+        timer.textLabel.Content = "Done!";
+        if (restart)
+            timer.StartTimer(1.8f, "", "");
+        _host.Step();
+
+        Assert.Equal(shown, timer.textLabel.Content);
+    }
 }
