@@ -23,33 +23,35 @@ public class UICircleLayout : Component
     public ModeEnum mode;
 
     private int _seenStructure = -1;
-    private int _seenCount = -1;
+    // The shown children of the last layout, in order: a replaced, re-shown or moved child changes
+    // the layout as much as a new count does.
+    private readonly List<SceneObject> _laidOut = [];
 
     protected override void OnLateFrame()
     {
-        // The tree's version moves on any change of children anywhere; only then is the count compared.
+        // The tree's version moves on any change of children anywhere; only then are the children compared.
         var version = SceneObject.World.StructureVersion;
         if (version == _seenStructure)
             return;
         _seenStructure = version;
-        var count = ManagedCount();
-        if (count == _seenCount)
+        if (SameChildrenAsLaidOut())
             return;
         ManualUpdateLayout();
     }
 
     public void ManualUpdateLayout()
     {
-        var count = ManagedCount();
-        _seenCount = count;
+        _laidOut.Clear();
+        foreach (var child in SceneObject.Children)
+            if (child.ActiveSelf)
+                _laidOut.Add(child);
+        var count = _laidOut.Count;
         if (count == 0)
             return;
         var step = mode == ModeEnum.FixedStep ? spacing : ONE_CIRCLE / count;
-        var k = 0;
-        foreach (var child in SceneObject.Children)
+        for (var k = 0; k < count; k++)
         {
-            if (!child.ActiveSelf)
-                continue;
+            var child = _laidOut[k];
             var degrees = step * k + offset;
             var radians = degrees * MathF.PI / 180f;
             var direction = Vector3.Transform(Vector3.UnitY, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, radians));
@@ -62,16 +64,20 @@ public class UICircleLayout : Component
                 var e = t.LocalEulerAngles;
                 t.LocalEulerAngles = e with { Z = degrees + 180f };
             }
-            k++;
         }
     }
 
-    private int ManagedCount()
+    private bool SameChildrenAsLaidOut()
     {
-        var n = 0;
+        var k = 0;
         foreach (var child in SceneObject.Children)
-            if (child.ActiveSelf)
-                n++;
-        return n;
+        {
+            if (!child.ActiveSelf)
+                continue;
+            if (k >= _laidOut.Count || !ReferenceEquals(_laidOut[k], child))
+                return false;
+            k++;
+        }
+        return k == _laidOut.Count;
     }
 }

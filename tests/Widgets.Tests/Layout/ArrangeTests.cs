@@ -150,6 +150,44 @@ public sealed class ArrangeTests : IDisposable
         Assert.Equal(1f, Vector3.Dot(obj.GetChild(1).Transform.Up, toCentre), 3);
     }
 
+    [Theory]
+    [InlineData("replace")]
+    [InlineData("swap shown")]
+    [InlineData("reorder")]
+    public void ACircleLaysOutAgainWhenItsChildrenChangeButNotTheirCount(string change)
+    {
+        var obj = Holder(4);
+        var circle = obj.AddComponent<UICircleLayout>();
+        circle.radius = 100;
+        obj.GetChild(3).SetActive(false);
+        _host.Step();
+
+        switch (change)
+        {
+            case "replace":
+                SceneObject.DestroyImmediate(obj.GetChild(1));
+                new SceneObject("new", obj, new RectTransform());
+                break;
+            case "swap shown":
+                obj.GetChild(1).SetActive(false);
+                obj.GetChild(3).SetActive(true);
+                break;
+            default:
+                obj.GetChild(0).SetAsLastSibling();
+                break;
+        }
+        _host.Step(2);
+
+        var shown = obj.Children.Where(c => c.ActiveSelf).ToList();
+        Assert.Equal(3, shown.Count);
+        for (var k = 0; k < shown.Count; k++)
+        {
+            var radians = 120f * k * MathF.PI / 180f;
+            Assert.Equal(-100f * MathF.Sin(radians), shown[k].Transform.LocalPosition.X, 3);
+            Assert.Equal(100f * MathF.Cos(radians), shown[k].Transform.LocalPosition.Y, 3);
+        }
+    }
+
     [Fact]
     public void ADropListFoldsAndUnfoldsOncePerTapAndIgnoresTapsWhileMoving()
     {
