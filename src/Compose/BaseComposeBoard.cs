@@ -121,14 +121,20 @@ public abstract partial class BaseComposeBoard : Component, IComposeSave
     protected virtual void SetAsideBoard(string text, string reason) =>
         Log.Error($"The stored board of '{Name}' could not be used in full ({reason}); it starts from what could be read. The stored text was: {text}");
 
+    /// <summary>Writes the board into <see cref="ComposeBoardJson"/>, then has the derived board make it last.</summary>
     public void SaveBoard()
     {
         ComposeBoardJson = RecordJson.ToJson(composeData);
         CommitSave();
     }
 
-    /// <summary>Called after every save; a board that keeps its text in a larger record writes that record here.</summary>
-    protected virtual void CommitSave() { }
+    /// <summary>
+    /// Makes the save last: called after every <see cref="SaveBoard"/>, once <see cref="ComposeBoardJson"/>
+    /// holds the board. The framework knows no game record, so each board writes the record that keeps
+    /// <see cref="ComposeBoardJson"/>, <see cref="Gold"/> and <see cref="HighestComposeLevel"/> (a game's
+    /// save, a store) here; a board whose properties already write through may do nothing, but says so.
+    /// </summary>
+    protected abstract void CommitSave();
 
     /// <summary>The level row of a rank; a board with its own level table overrides it.</summary>
     public virtual CSVCompose GetComposeData(int rank) => ComposeConfig.GetComposeData(rank);

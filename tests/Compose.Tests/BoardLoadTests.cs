@@ -73,4 +73,46 @@ public sealed class BoardLoadTests : IDisposable
         Assert.Equal(12.5f, again.composeData.speedUpTime);
         Assert.Equal(1, board.Saves);
     }
+
+    [Fact]
+    public void ABoardMustSayHowItsSaveIsMadeToLast()
+    {
+        var commit = typeof(BaseComposeBoard).GetMethod("CommitSave",
+            System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic);
+
+        Assert.NotNull(commit);
+        Assert.True(commit.IsAbstract);
+    }
+
+    [Theory]
+    [InlineData("buy")]
+    [InlineData("merge finished")]
+    [InlineData("chest opened")]
+    [InlineData("leave")]
+    public void EveryStoredChangeIsCommittedWithTheBoardAlreadyWritten(string change)
+    {
+        var board = Boards.Make(highest: 3);
+        board.InitBoard();
+        board.Gold = 100;
+        board.AddOneChest();
+
+        switch (change)
+        {
+            case "buy":
+                board.BuyComposeItem();
+                break;
+            case "merge finished":
+                board.OnGetOneCompose(default, 4);
+                break;
+            case "chest opened":
+                board.SetSlotValue(0, 2);
+                break;
+            default:
+                board.SceneObject.SetActive(false);
+                break;
+        }
+
+        Assert.NotEmpty(board.Committed);
+        Assert.Equal(Pelorin.Platform.Serialization.RecordJson.ToJson(board.composeData), board.Committed[^1]);
+    }
 }

@@ -14,6 +14,7 @@ public sealed class TestBoard : BaseComposeBoard
     public readonly List<int> Upgrades = [];
     public readonly List<string> SetAside = [];
     public int Saves;
+    public readonly List<string> Committed = [];
 
     public override void OnUpgradeWeaponItem(int nextLevel) => Upgrades.Add(nextLevel);
 
@@ -37,7 +38,11 @@ public sealed class TestBoard : BaseComposeBoard
         base.SetAsideBoard(text, reason);
     }
 
-    protected override void CommitSave() => Saves++;
+    protected override void CommitSave()
+    {
+        Saves++;
+        Committed.Add(ComposeBoardJson);
+    }
 
     public int[] Slots => composeData.slots;
 }
