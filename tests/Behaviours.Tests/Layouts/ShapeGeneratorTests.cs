@@ -136,6 +136,58 @@ public sealed class ShapeGeneratorTests
         Assert.Equal(19, BhvHexLayout.GetHexLayoutPositions(3, 3, 2f, false).Distinct().Count());
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void EachRingWalksItsSixEdgesCornerFirstOneTileApart(int rings)
+    {
+        var tiles = BhvHexLayout.GetHexLayoutPositions(rings, 3, 2f, false);
+        var steps = HexSteps(rings - 1);
+
+        Assert.Equal(1 + 3 * rings * (rings - 1), tiles.Length);
+        var start = 1;
+        for (var ring = 1; ring < rings; ring++)
+        {
+            for (var edge = 0; edge < 6; edge++)
+            {
+                var first = start + edge * ring;
+                Assert.Equal(ring, tiles[first].Length(), 3);
+                for (var k = first; k < first + ring; k++)
+                {
+                    Assert.Equal(ring, steps[Key(tiles[k])]);
+                    if (k > first)
+                        Assert.Equal(1f, Vector2.Distance(tiles[k - 1], tiles[k]), 3);
+                }
+            }
+            start += 6 * ring;
+        }
+        Assert.Equal(tiles.Length, tiles.Select(Key).Distinct().Count());
+    }
+
+    /// <summary>Every tile of the unit hex grid within <paramref name="most"/> steps of the centre, with its step count.</summary>
+    private static Dictionary<(int, int), int> HexSteps(int most)
+    {
+        var found = new Dictionary<(int, int), int> { [Key(Vector2.Zero)] = 0 };
+        var front = new List<Vector2> { Vector2.Zero };
+        for (var step = 1; step <= most; step++)
+        {
+            var next = new List<Vector2>();
+            foreach (var p in front)
+                for (var d = 0; d < 6; d++)
+                {
+                    var angle = (90f + 60f * d) * MathF.PI / 180f;
+                    var q = p + new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                    if (found.TryAdd(Key(q), step))
+                        next.Add(q);
+                }
+            front = next;
+        }
+        return found;
+    }
+
+    private static (int, int) Key(Vector2 p) => ((int)MathF.Round(p.X * 100), (int)MathF.Round(p.Y * 100));
+
     [Fact]
     public void SortingTopPutsTheHighestRowFirstAndTheCentreOfARowBeforeItsSides()
     {

@@ -78,6 +78,55 @@ public sealed class UIGroupAnimateTests : IDisposable
         Assert.Equal(rest, first.LocalPosition);
     }
 
+    // Children 0 and 1 sit left of and below the centre, 2 and 3 right of and above it.
+    [Theory]
+    [InlineData(AnimateType.MoveCenterHorizontal, 0, -100f, 0f, -100f, 0f)]
+    [InlineData(AnimateType.MoveCenterHorizontal, 1, -100f, 0f, -100f, 0f)]
+    [InlineData(AnimateType.MoveCenterHorizontal, 2, 100f, 0f, 100f, 0f)]
+    [InlineData(AnimateType.MoveCenterHorizontal, 3, 100f, 0f, 100f, 0f)]
+    [InlineData(AnimateType.MoveCenterVertical, 0, 0f, 50f, 0f, -50f)]
+    [InlineData(AnimateType.MoveCenterVertical, 1, 0f, 50f, 0f, -50f)]
+    [InlineData(AnimateType.MoveCenterVertical, 2, 0f, -50f, 0f, 50f)]
+    [InlineData(AnimateType.MoveCenterVertical, 3, 0f, -50f, 0f, 50f)]
+    [InlineData(AnimateType.MoveBottomToTop, 0, 0f, -400f, 0f, -400f)]
+    [InlineData(AnimateType.MoveBottomToTop, 3, 0f, -400f, 0f, -400f)]
+    public void EachSideEntersAndLeavesItsOwnWay(AnimateType type, int index, float enterDx, float enterDy, float exitDx, float exitDy)
+    {
+        var g = Make(type);
+        _host.Step();
+        var child = g.SceneObject.GetChild(index).Transform;
+        var rest = child.LocalPosition;
+
+        g.PopStart();
+        Assert.Equal(rest + new Vector3(enterDx, enterDy, 0), child.LocalPosition);
+        _host.StepSeconds(1f);
+        Assert.Equal(rest, child.LocalPosition);
+
+        g.PopEnd();
+        _host.StepSeconds(1f);
+        Assert.Equal(rest + new Vector3(exitDx, exitDy, 0), child.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(AnimateType.MoveCenterHorizontal, 100f, 0f, 100f, 0f)]
+    [InlineData(AnimateType.MoveCenterVertical, 0f, -50f, 0f, 50f)]
+    public void AChildOnTheCentreLineCountsAsRightAndAbove(AnimateType type, float enterDx, float enterDy, float exitDx, float exitDy)
+    {
+        var g = Make(type);
+        g.SceneObject.GetChild(0).Rect().AnchoredPosition = Vector2.Zero;
+        _host.Step();
+        var child = g.SceneObject.GetChild(0).Transform;
+        var rest = child.LocalPosition;
+
+        g.PopStart();
+        Assert.Equal(rest + new Vector3(enterDx, enterDy, 0), child.LocalPosition);
+        _host.StepSeconds(1f);
+        g.PopEnd();
+        _host.StepSeconds(1f);
+
+        Assert.Equal(rest + new Vector3(exitDx, exitDy, 0), child.LocalPosition);
+    }
+
     [Fact]
     public void AFadeStartsAtOneLessThePowerAndEndsOpaque()
     {
