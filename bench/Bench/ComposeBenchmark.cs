@@ -1,6 +1,7 @@
+using Pelorin.Gallery;
 using Pelorin.Game.Scenes;
-using Pelorin.Game.Scenes.Gallery;
-using Pelorin.Game.Scenes.Gallery.Compose;
+using Pelorin.Gallery.Pages;
+using Pelorin.Gallery.Compose;
 using Pelorin.Platform.Hosting;
 
 namespace Pelorin.Bench;
@@ -12,7 +13,8 @@ public static class ComposeBenchmark
     {
         using var host = new HeadlessHost();
         GameScenes.RegisterAll(host.World);
-        host.LoadScene(GameScenes.Gallery);
+        GalleryScenes.RegisterAll(host.World);
+        host.LoadScene(GalleryScenes.Gallery);
         var pages = host.World.FindFirst<GalleryPages>()!;
         pages.Show(GalleryScene.Pages.ToList().FindIndex(p => p.Build == ComposePage.Build));
         host.Step(10);

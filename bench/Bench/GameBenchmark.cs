@@ -1,3 +1,4 @@
+using Pelorin.Gallery;
 using System.Diagnostics;
 using Pelorin.Game;
 using Pelorin.Game.Main;
@@ -137,10 +138,11 @@ public static class GameBenchmark
     {
         using var host = new HeadlessHost();
         GameScenes.RegisterAll(host.World);
-        host.LoadScene(GameScenes.Gallery);
-        var pages = host.World.FindFirst<Pelorin.Game.Scenes.Gallery.GalleryPages>()!;
+        GalleryScenes.RegisterAll(host.World);
+        host.LoadScene(GalleryScenes.Gallery);
+        var pages = host.World.FindFirst<Pelorin.Gallery.Pages.GalleryPages>()!;
         var worst = (Us: 0.0, Page: "");
-        for (var i = 0; i < Pelorin.Game.Scenes.Gallery.GalleryScene.Pages.Count; i++)
+        for (var i = 0; i < Pelorin.Gallery.Pages.GalleryScene.Pages.Count; i++)
         {
             pages.Show(i);
             host.Step(240);
@@ -150,7 +152,7 @@ public static class GameBenchmark
             sw.Stop();
             var us = sw.Elapsed.TotalMicroseconds / 240;
             if (us > worst.Us)
-                worst = (us, Pelorin.Game.Scenes.Gallery.GalleryScene.Pages[i].Title);
+                worst = (us, Pelorin.Gallery.Pages.GalleryScene.Pages[i].Title);
         }
         return worst;
     }

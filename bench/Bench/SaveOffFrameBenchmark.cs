@@ -1,3 +1,4 @@
+using Pelorin.Gallery;
 using System.Diagnostics;
 using System.Threading;
 using Pelorin.Game;
@@ -25,7 +26,7 @@ public static class SaveOffFrameBenchmark
         Console.WriteLine($"save-frame: main-thread time of a frame with and without GameSave.Save(), headless, medians of {Rounds} rounds of {FramesPerRound} frames of each kind, taking turns");
         Measure(GameScenes.Game, goal: true);
         Measure(GameScenes.Title, goal: false);
-        Measure(GameScenes.Gallery, goal: false);
+        Measure(GalleryScenes.Gallery, goal: false);
     }
 
     private static void Measure(string scene, bool goal)
@@ -35,6 +36,7 @@ public static class SaveOffFrameBenchmark
         {
             using var host = new HeadlessHost(dir);
             GameScenes.RegisterAll(host.World);
+            GalleryScenes.RegisterAll(host.World);
             BenchRecord.Fill(host);
             host.LoadScene(scene);
             host.Step(240);

@@ -1,4 +1,5 @@
 using Pelorin.Desktop.Backend;
+using Pelorin.Gallery;
 using Pelorin.Game.Scenes;
 using Pelorin.Game.Windows;
 using Pelorin.Game.Windows.Loading;
@@ -15,7 +16,7 @@ using Color = Raylib_cs.Color;
 namespace Pelorin.Desktop;
 
 /// <summary>Runs the game in a window: the frame loop at the display's rate, drawing, input and quit.</summary>
-public sealed class DesktopHost(DesktopOptions options)
+public sealed class DesktopHost(DesktopOptions options, HostExtras? extras = null)
 {
     /// <summary>The scene shown when none is asked for.</summary>
     public const string DefaultScene = GameScenes.Loading;
@@ -41,6 +42,7 @@ public sealed class DesktopHost(DesktopOptions options)
         var world = new World { RethrowCallbackErrors = false };
         World.Current = world;
         GameScenes.RegisterAll(world);
+        GalleryScenes.RegisterAll(world);
         var scene = options.Scene ?? DefaultScene;
         if (!world.Scenes.IsRegistered(scene))
         {
@@ -60,7 +62,7 @@ public sealed class DesktopHost(DesktopOptions options)
         RaylibWindow.QuietLogs();
         var textures = new TextureCache();
         // A thread of its own: the thread pool is not warmed up this early, and starting it costs the main thread.
-        var starting = Task.Factory.StartNew(() => Prepare(world, Path.GetFullPath(dataDir), options.BenchUi ? null : scene, textures),
+        var starting = Task.Factory.StartNew(() => Prepare(world, Path.GetFullPath(dataDir), extras?.InsteadOfLoop is not null ? null : scene, textures),
             System.Threading.CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         var window = RaylibWindow.Open(options.Width, options.Height, "Pelorin", out error);
         var (font, loader, services) = starting.GetAwaiter().GetResult();
@@ -75,14 +77,14 @@ public sealed class DesktopHost(DesktopOptions options)
         using var gpu = new Owned(font, textures);
         using var shader = new EffectShader();
         var renderer = new DrawListRenderer(textures, font, shader);
-        if (options.BenchUi)
-            return new UiWindowBenchmark(world, window, renderer, font).Run();
+        if (extras?.InsteadOfLoop is { } run)
+            return run(world, window, renderer, font);
 
         var events = world.GetSystem<PointerEventSystem>()!;
         var pass = world.GetSystem<DrawPass>()!;
         var input = new RaylibInput(script);
         SetScreen(window, options);
-        var churn = options.ChurnStore ? new StoreChurn(KeyValueStore.Default) : null;
+        var eachFrame = extras?.EachFrame?.Invoke();
 
         var frames = 0;
         var screenshotSaved = false;
@@ -93,7 +95,7 @@ public sealed class DesktopHost(DesktopOptions options)
             var viewport = SetScreen(window, options);
             window.FollowTargetFrameRate();
             input.Feed(events.Input, viewport, frames + 1);
-            churn?.NextFrame();
+            eachFrame?.Invoke();
             world.Step(window.FrameTime);
             frames++;
             var last = options.Frames is { } limit && frames >= limit;

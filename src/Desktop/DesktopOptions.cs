@@ -29,10 +29,7 @@ public sealed record DesktopOptions
                                environment variable PELORIN_AGREEMENT_HOST, else pelorin.example.com)
           --contact TEXT       the customer-service contact the copy buttons show and copy (default:
                                PELORIN_CONTACT, else none)
-          --bench-ui           time the interface drawing against plain Raylib calls and print it
           --frame-log FILE     write how long each frame took (milliseconds, one line a frame) to FILE
-
-          --churn-store        change the store every frame (for the crash test that kills the game)
           --width W --height H window size in pixels (default 450 x 800)
           --safe-area L,T,R,B  inset the safe area by these window pixels from the left, top,
                                right and bottom of the game's picture (default: none, the whole
@@ -50,8 +47,6 @@ public sealed record DesktopOptions
 
     public string? Script { get; init; }
 
-    public bool BenchUi { get; init; }
-
     public string? FrameLog { get; init; }
 
     /// <summary>The language asked for on the command line ("ZH" or "EN"); null leaves it to the system.</summary>
@@ -61,8 +56,6 @@ public sealed record DesktopOptions
 
     /// <summary>The customer-service contact; null leaves it to PELORIN_CONTACT.</summary>
     public string? Contact { get; init; }
-    /// <summary>Keeps the store's writer busy; the crash test kills the game while it writes.</summary>
-    public bool ChurnStore { get; init; }
 
     /// <summary>The login outcome asked for on the command line; null leaves it to PELORIN_LOGIN.</summary>
     public LoginOutcome? Login { get; init; }
@@ -121,12 +114,6 @@ public sealed record DesktopOptions
                     break;
                 case "--contact":
                     o = o with { Contact = Next() ?? Fail(ref error, "--contact needs a text") };
-                    break;
-                case "--bench-ui":
-                    o = o with { BenchUi = true };
-                    break;
-                case "--churn-store":
-                    o = o with { ChurnStore = true };
                     break;
                 case "--frames":
                     o = o with { Frames = PositiveInt(Next(), "--frames", ref error) };

@@ -25,14 +25,16 @@ public static class GameWindow
     }
 
     /// <summary>The built game next to this test build (same configuration).</summary>
-    public static string GameDll
+    public static string GameDll => Built(Path.Combine("src", "Desktop"), "Pelorin.dll");
+
+    /// <summary>The game with the options only tests use (<c>--churn-store</c>), built like the game.</summary>
+    public static string TestHostDll => Built(Path.Combine("tests", "TestHost"), "Pelorin.TestHost.dll");
+
+    private static string Built(string project, string file)
     {
-        get
-        {
-            var config = AppContext.BaseDirectory.Contains("/Release/", StringComparison.Ordinal) ? "Release" : "Debug";
-            var path = Path.Combine(RepoRoot, "src", "Desktop", "bin", config, "net10.0", "Pelorin.dll");
-            return File.Exists(path) ? path : throw new FileNotFoundException("The game is not built", path);
-        }
+        var config = AppContext.BaseDirectory.Contains("/Release/", StringComparison.Ordinal) ? "Release" : "Debug";
+        var path = Path.Combine(RepoRoot, project, "bin", config, "net10.0", file);
+        return File.Exists(path) ? path : throw new FileNotFoundException("Not built", path);
     }
 
     public sealed record Result(int ExitCode, string Output, string Errors);

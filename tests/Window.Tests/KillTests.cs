@@ -61,7 +61,7 @@ public sealed class KillTests : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { GameWindow.GameDll, "--data-dir", _dir, "--churn-store", "--width", "90", "--height", "160" })
+        foreach (var a in new[] { GameWindow.TestHostDll, "--data-dir", _dir, "--churn-store", "--width", "90", "--height", "160" })
             psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = display;
         var p = Process.Start(psi)!;

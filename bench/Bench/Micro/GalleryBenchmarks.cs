@@ -1,7 +1,8 @@
+using Pelorin.Gallery;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using Pelorin.Game.Scenes;
-using Pelorin.Game.Scenes.Gallery;
+using Pelorin.Gallery.Pages;
 using Pelorin.Platform.Hosting;
 
 namespace Pelorin.Bench.Micro;
@@ -23,7 +24,8 @@ public class GalleryBenchmarks
     {
         _host = new HeadlessHost();
         GameScenes.RegisterAll(_host.World);
-        _host.LoadScene(GameScenes.Gallery);
+        GalleryScenes.RegisterAll(_host.World);
+        _host.LoadScene(GalleryScenes.Gallery);
         var pages = _host.World.FindFirst<GalleryPages>()!;
         pages.Show(Page - 1);
         for (var i = 0; i < 600 && !pages.IsReady; i++)

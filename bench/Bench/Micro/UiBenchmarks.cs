@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Pelorin.Game.Scenes.Bench;
+using Pelorin.Gallery.Bench;
 using Pelorin.Platform.Drawing;
 using Pelorin.Platform.Hosting;
 

@@ -13,6 +13,9 @@ public static class Binaries
 
     public static string? Game() => Find("src/Desktop", "Pelorin.dll");
 
+    /// <summary>The game with the options only tests and benchmarks use (<c>--bench-ui</c>).</summary>
+    public static string? TestHost() => Find("tests/TestHost", "Pelorin.TestHost.dll");
+
     public static string? BareWindow() => Find("bench/BareWindow", "BareWindow.dll");
 
     private static string? Find(string project, string file)

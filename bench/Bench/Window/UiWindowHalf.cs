@@ -1,16 +1,16 @@
 namespace Pelorin.Bench.Window;
 
 /// <summary>
-/// The window half of the interface benchmark: the game's own <c>--bench-ui</c> mode under a virtual
+/// The window half of the interface benchmark: the test host's <c>--bench-ui</c> mode under a virtual
 /// screen, which compares the window drawing of 300 pictures and 100 texts with plain Raylib calls.
 /// </summary>
 public static class UiWindowHalf
 {
     public static void Run()
     {
-        if (Binaries.Game() is not { } game)
+        if (Binaries.TestHost() is not { } game)
         {
-            Console.WriteLine("ui window: skipped, the game is not built (dotnet build -c Release src/Desktop)");
+            Console.WriteLine("ui window: skipped, the test host is not built (dotnet build -c Release tests/TestHost)");
             return;
         }
         using var screen = VirtualScreen.Open(out var problem);

@@ -1,0 +1,96 @@
+using Pelorin.Gallery;
+using Pelorin.Game.Scenes;
+using Pelorin.Gallery.Pages;
+using Pelorin.Platform.Diagnostics;
+using Pelorin.Platform.Drawing;
+using Pelorin.Platform.Figures;
+using Pelorin.Platform.Hosting;
+using Pelorin.Platform.UI;
+
+namespace Pelorin.Gallery.Tests;
+
+[Collection("ProcessState")]
+public sealed class GalleryTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public GalleryTests()
+    {
+        GameScenes.RegisterAll(_host.World);
+        GalleryScenes.RegisterAll(_host.World);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void EveryPageBuildsRunsAndDrawsWithoutErrors()
+    {
+        using var log = Log.Capture();
+        _host.LoadScene(GalleryScenes.Gallery);
+        var pages = _host.World.FindFirst<GalleryPages>()!;
+        for (var i = 0; i < GalleryScene.Pages.Count; i++)
+        {
+            pages.Show(i);
+            for (var f = 0; f < 600 && !pages.IsReady; f++)
+                _host.Step();
+            _host.Step(30);
+            Assert.True(_host.DrawList.CommandCount > 0, $"page {i} draws nothing");
+        }
+        Assert.Empty(log.Messages(LogLevel.Error));
+    }
+
+    /// <summary>Holds every picture back until told.</summary>
+    private sealed class HeldLoader : IDrawResourceLoader
+    {
+        public bool Release;
+
+        public void Prepare(DrawResources resources)
+        {
+        }
+
+        public float Readiness(DrawResources resources) => Release || resources.Textures.Count == 0 ? 1f : 0f;
+    }
+
+    [Fact]
+    public void APageReplacesTheShownOneOnlyOnceWhatItDrawsIsReady()
+    {
+        _host.LoadScene(GalleryScenes.Gallery);
+        var pages = _host.World.FindFirst<GalleryPages>()!;
+        _host.Step();
+        var loader = new HeldLoader();
+        DrawResourceLoading.Loader = loader;
+        var firstTitle = pages.title!.Content;
+
+        pages.Show(1);
+        _host.Step(5);
+
+        Assert.False(pages.IsReady);
+        Assert.Equal(firstTitle, pages.title.Content);
+        Assert.NotNull(_host.World.Find("GalleryCanvas/Page/Page1"));
+        Assert.Equal(0f, _host.World.Find("GalleryCanvas/Page/Page2")!.GetComponent<GroupAlpha>()!.Alpha);
+
+        loader.Release = true;
+        _host.Step();
+
+        Assert.True(pages.IsReady);
+        Assert.Null(_host.World.Find("GalleryCanvas/Page/Page1"));
+        Assert.Equal(1f, _host.World.Find("GalleryCanvas/Page/Page2")!.GetComponent<GroupAlpha>()!.Alpha);
+        Assert.StartsWith("2/", pages.title.Content);
+    }
+
+    [Fact]
+    public void TheFiguresPageSwimsEveryLevel()
+    {
+        _host.LoadScene(GalleryScenes.Gallery);
+        var pages = _host.World.FindFirst<GalleryPages>()!;
+        pages.Show(GalleryScene.Pages.ToList().FindIndex(p => p.Build == FiguresPage.Build));
+        // The page is built a few levels per frame.
+        for (var i = 0; i < 600 && !pages.IsReady; i++)
+            _host.Step();
+        _host.Step(10);
+        var figures = _host.World.FindAll<Figure>();
+        Assert.Equal(FiguresPage.Levels, figures.Count);
+        Assert.All(figures, f => Assert.Equal("run", f.CurrentAnimation));
+        Assert.All(figures, f => Assert.True(f.IsPlaying));
+    }
+}

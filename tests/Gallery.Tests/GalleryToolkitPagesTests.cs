@@ -1,0 +1,111 @@
+using System.Numerics;
+using Pelorin.Gallery;
+using Pelorin.Game.Scenes;
+using Pelorin.Gallery.Pages;
+using Pelorin.Platform.Core;
+using Pelorin.Platform.Hosting;
+using Pelorin.Platform.UI;
+using VoroUtils;
+using VoroUtils.I18n;
+
+namespace Pelorin.Gallery.Tests;
+
+/// <summary>The gallery pages of the language switch, the quad tree, the state machines and the layouts, worked as a player would.</summary>
+[Collection("ProcessState")]
+public sealed class GalleryToolkitPagesTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public GalleryToolkitPagesTests()
+    {
+        GameScenes.RegisterAll(_host.World);
+        GalleryScenes.RegisterAll(_host.World);
+        _host.LoadScene(GalleryScenes.Gallery);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private void Show(Action<SceneObject> page)
+    {
+        var pages = _host.World.FindFirst<GalleryPages>()!;
+        pages.Show(GalleryScene.Pages.ToList().FindIndex(p => p.Build == page));
+        _host.Step(2);
+    }
+
+    private void Tap(string name)
+    {
+        var button = _host.World.FindAll<Button>().Single(b => b.Name == name);
+        var centre = button.SceneObject.Rect().WorldBounds().Center;
+        _host.Tap(new Vector2(centre.X, centre.Y));
+        _host.Step(1);
+    }
+
+    private string TextOf(string name) => _host.World.FindAll<Text>().Single(t => t.Name == name).Content;
+
+    [Fact]
+    public void TheLanguageSwitchFlipsTheWordsTheCodeWrittenTextAndThePicture()
+    {
+        Show(LanguagePage.Build);
+        Assert.Equal(LanguageCode.ZH, I18N.Instance.gameLang);
+        Assert.Equal("领取", TextOf("Word0"));
+        var picture = _host.World.FindAll<Image>().Single(i => i.Name == "Picture");
+        var chinesePicture = picture.Sprite;
+
+        Tap("Switch");
+
+        Assert.Equal("Claim", TextOf("Word0"));
+        Assert.Equal("Clownfish", TextOf("Word10"));
+        Assert.StartsWith("Merge ", TextOf("Counter"));
+        Assert.NotSame(chinesePicture, picture.Sprite);
+        Tap("Switch");
+        Assert.Equal("领取", TextOf("Word0"));
+        Assert.Same(chinesePicture, picture.Sprite);
+    }
+
+    [Fact]
+    public void TheStateMachinePageWalksTheFishThroughItsStates()
+    {
+        Show(StateMachinePage.Build);
+        var fsm = _host.World.FindFirst<BhvFSM>()!;
+        var seen = new HashSet<string?>();
+
+        for (var i = 0; i < 60 * 12; i++)
+        {
+            _host.Step(1);
+            seen.Add(fsm.currentState);
+        }
+
+        Assert.Superset(new HashSet<string?> { "idle", "swim", "turn" }, seen);
+        Tap("Scare");
+        _host.Step(1);
+        Assert.Equal("excited", _host.World.FindFirst<Platform.Animation.Animator>()!.CurrentState!.Name);
+    }
+
+    [Fact]
+    public void TheQuadTreePageLightsOnlyDotsInsideItsShapes()
+    {
+        Show(QuadTreePage.Build);
+        _host.Step(30);
+
+        var info = TextOf("Info");
+        Assert.Contains("真正在内", info);
+        var dots = _host.World.FindAll<RectBatch>().Single(b => b.Name == "Dots");
+        Assert.Equal(300, dots.Count);
+        var rect = _host.World.FindAll<Image>().Single(i => i.Name == "QueryRect").RectTransform!;
+        var circle = _host.World.FindAll<Image>().Single(i => i.Name == "QueryCircle").RectTransform!;
+        var lit = 0;
+        for (var i = 0; i < dots.Count; i++)
+        {
+            var dot = dots[i];
+            var inRect = Vector2.Abs(dot.Centre - rect.AnchoredPosition) is var d && d.X <= rect.SizeDelta.X / 2 && d.Y <= rect.SizeDelta.Y / 2;
+            var inCircle = Vector2.Distance(dot.Centre, circle.AnchoredPosition) <= circle.SizeDelta.X / 2;
+            // Blue when outside both shapes, yellow in the rectangle, pink in the circle (drawn last).
+            var expected = inCircle ? (1f, 0.4f) : inRect ? (1f, 0.85f) : (0.55f, 0.8f);
+            Assert.Equal(expected, (dot.Color.R, dot.Color.G));
+            lit += inRect || inCircle ? 1 : 0;
+        }
+        Assert.InRange(lit, 1, 299);
+        var outlines = _host.World.FindAll<RectBatch>().Single(b => b.Name == "Outlines");
+        Assert.True(outlines.Count >= 4 && outlines.Count % 4 == 0, $"{outlines.Count} outline edges");
+    }
+}

@@ -1,0 +1,32 @@
+using Pelorin.Desktop;
+using Pelorin.Platform.Storage;
+using Pelorin.TestHost;
+
+// The player's options, plus two that only tests and benchmarks use.
+const string Extra = """
+
+      Test host options:
+      --churn-store        change the store every frame, so its writer is always busy (for the
+                           crash test that kills the game)
+      --bench-ui           time the interface drawing against plain Raylib calls, print it and quit
+    """;
+
+var churn = args.Contains("--churn-store");
+var benchUi = args.Contains("--bench-ui");
+var options = DesktopOptions.Parse([.. args.Where(a => a is not ("--churn-store" or "--bench-ui"))], out var error);
+if (error is not null)
+{
+    Console.Error.WriteLine($"pelorin: {error}");
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(DesktopOptions.Usage + Extra);
+    return 0;
+}
+var extras = new HostExtras
+{
+    EachFrame = churn ? () => new StoreChurn(KeyValueStore.Default).NextFrame : null,
+    InsteadOfLoop = benchUi ? (world, window, renderer, font) => new UiWindowBenchmark(world, window, renderer, font).Run() : null,
+};
+return new DesktopHost(options, extras).Run();
