@@ -1,12 +1,15 @@
-using Pelorin.Desktop.Login;
-using System.Threading;
 using System.Diagnostics;
+using System.Threading;
+using Pelorin.Desktop.Login;
 using Pelorin.Game;
-using Pelorin.Game.Main;
 using Pelorin.Game.Scenes;
 using Pelorin.Game.Windows;
+using Pelorin.Game.Windows.Cash;
+using Pelorin.Game.Windows.Catalogue;
 using Pelorin.Game.Windows.Loading;
-using Pelorin.Platform.Bridge;
+using Pelorin.Game.Windows.Notices;
+using Pelorin.Game.Windows.Rewards;
+using Pelorin.Game.Windows.Settings;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Hosting;
 

@@ -1,7 +1,7 @@
 using Pelorin.Desktop.Backend;
 using Pelorin.Gallery;
 using Pelorin.Game.Scenes;
-using Pelorin.Game.Windows;
+using Pelorin.Game.Services;
 using Pelorin.Game.Windows.Loading;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Diagnostics;

@@ -1,12 +1,10 @@
 using System.Numerics;
 using ComposeSystem;
-using Pelorin.Gallery;
 using Pelorin.Game.Scenes;
 using Pelorin.Gallery.Pages;
 using Pelorin.Gallery.Compose;
 using Pelorin.Platform.Diagnostics;
 using Pelorin.Platform.Hosting;
-using Pelorin.Platform.Serialization;
 
 namespace Pelorin.Gallery.Tests;
 

@@ -1,4 +1,3 @@
-using Pelorin.Gallery;
 using Pelorin.Game.Scenes;
 using Pelorin.Gallery.Pages;
 using Pelorin.Platform.Diagnostics;

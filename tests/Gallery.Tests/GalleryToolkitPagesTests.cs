@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pelorin.Gallery;
 using Pelorin.Game.Scenes;
 using Pelorin.Gallery.Pages;
 using Pelorin.Platform.Core;

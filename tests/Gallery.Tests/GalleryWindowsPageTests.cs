@@ -1,8 +1,7 @@
 using System.Numerics;
-using Pelorin.Gallery;
-using Pelorin.Game.Scenes;
 using Pelorin.Gallery.Pages;
-using Pelorin.Game.Windows;
+using Pelorin.Game.Scenes;
+using Pelorin.Game.Services;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Diagnostics;
 using Pelorin.Platform.Hosting;
@@ -24,6 +23,9 @@ public sealed class GalleryWindowsPageTests : IDisposable
         _host.LoadScene(GalleryScenes.Gallery);
         var pages = _host.World.FindFirst<GalleryPages>()!;
         pages.Show(GalleryScene.Pages.ToList().FindIndex(p => p.Build == WindowsPage.Build));
+        // A page is built within a time budget a frame, so how many frames it takes varies.
+        for (var f = 0; f < 600 && !pages.IsReady; f++)
+            _host.Step();
         _host.Step(2);
     }
 

@@ -5,7 +5,6 @@ using Pelorin.Gallery.Bench;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Drawing;
 using Pelorin.Platform.Resources;
-using Pelorin.Platform.UI;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 

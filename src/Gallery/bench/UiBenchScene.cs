@@ -1,9 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Pelorin.Game.Scenes.Kit;
-using Pelorin.Platform.Core;
 using Pelorin.Platform.Drawing;
-using Pelorin.Platform.Resources;
 using Pelorin.Platform.Typography;
 using Pelorin.Platform.UI;
 

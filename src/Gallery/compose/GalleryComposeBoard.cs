@@ -1,14 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using ComposeSystem;
-using Pelorin.Platform.Core;
 using Pelorin.Platform.Diagnostics;
 using Pelorin.Platform.Resources;
 using Pelorin.Platform.Storage;
 using Pelorin.Platform.Time;
-using Pelorin.Platform.UI;
 using VoroEvents;
-using VoroUtils;
 using VoroUtils.EasyCSV;
 
 namespace Pelorin.Gallery.Compose;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using ComposeSystem;
-using Pelorin.Game.Scenes.Kit;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Tweens;
 using Pelorin.Platform.UI;

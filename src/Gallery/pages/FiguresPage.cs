@@ -7,7 +7,6 @@ using Pelorin.Platform.Drawing;
 using Pelorin.Platform.Figures;
 using Pelorin.Platform.Resources;
 using Pelorin.Platform.Tweens;
-using Pelorin.Platform.Typography;
 using Pelorin.Platform.UI;
 
 namespace Pelorin.Gallery.Pages;

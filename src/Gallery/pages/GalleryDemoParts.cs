@@ -1,4 +1,4 @@
-using Pelorin.Game.Windows;
+using Pelorin.Game.Services;
 using Pelorin.Platform.Audio;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.UI;

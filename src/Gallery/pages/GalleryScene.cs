@@ -2,7 +2,6 @@ using System.Collections;
 using Pelorin.Game.Scenes.Kit;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Drawing;
-using Pelorin.Platform.Typography;
 using Pelorin.Platform.UI;
 
 namespace Pelorin.Gallery.Pages;

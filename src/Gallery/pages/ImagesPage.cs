@@ -2,7 +2,6 @@ using Pelorin.Game.Scenes.Kit;
 using System.Numerics;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Drawing;
-using Pelorin.Platform.Resources;
 using Pelorin.Platform.Typography;
 using Pelorin.Platform.UI;
 

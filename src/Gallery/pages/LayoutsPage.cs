@@ -3,7 +3,6 @@ using System.Numerics;
 using Pelorin.Game.Scenes.Kit;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Drawing;
-using Pelorin.Platform.Typography;
 using Pelorin.Platform.UI;
 using VoroUtils;
 

@@ -1,6 +1,5 @@
 using Pelorin.Game.Scenes.Kit;
 using Pelorin.Platform.Core;
-using Pelorin.Platform.Drawing;
 using Pelorin.Platform.Typography;
 using Pelorin.Platform.UI;
 using VoroUtils;

@@ -1,6 +1,6 @@
-using Pelorin.Game.Scenes.Kit;
 using System.Numerics;
-using Pelorin.Game.Windows;
+using Pelorin.Game.Scenes.Kit;
+using Pelorin.Game.Services;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Drawing;
 using Pelorin.Platform.Resources;

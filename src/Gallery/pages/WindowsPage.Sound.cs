@@ -1,7 +1,6 @@
 using Pelorin.Game.Scenes.Kit;
-using Pelorin.Game.Windows;
+using Pelorin.Game.Services;
 using Pelorin.Platform.Core;
-using Pelorin.Platform.Drawing;
 using Pelorin.Platform.Typography;
 using Pelorin.Platform.UI;
 using VoroUtils;

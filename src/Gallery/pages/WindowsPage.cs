@@ -1,9 +1,9 @@
 using System.Collections;
 using Pelorin.Game.Scenes.Kit;
+using Pelorin.Game.Services;
 using Pelorin.Game.Windows;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Typography;
-using Pelorin.Platform.UI;
 using State = Pelorin.Game.Windows.UIPopAnimate.ANIMATE_STATE;
 
 namespace Pelorin.Gallery.Pages;

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Pelorin.Game.Main;
 using Pelorin.Game.Windows;
+using Pelorin.Game.Windows.Notices;
+using Pelorin.Game.Windows.Rewards;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Drawing;
 using Pelorin.Platform.Time;

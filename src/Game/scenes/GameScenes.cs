@@ -1,7 +1,7 @@
 using Pelorin.Game.Scenes.Loading;
 using Pelorin.Game.Scenes.Main;
 using Pelorin.Game.Scenes.Title;
-using Pelorin.Game.Windows;
+using Pelorin.Game.Windows.Notices;
 using Pelorin.Platform.Core;
 
 namespace Pelorin.Game.Scenes;

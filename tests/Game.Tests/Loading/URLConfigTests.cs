@@ -1,4 +1,4 @@
-using Pelorin.Game.Windows;
+using Pelorin.Game.Services;
 using Pelorin.Game.Windows.Loading;
 using Pelorin.Platform.Diagnostics;
 using Pelorin.Platform.Hosting;

@@ -1,5 +1,6 @@
-using Pelorin.Game.Main;
 using Pelorin.Game.Windows;
+using Pelorin.Game.Windows.Cash;
+using Pelorin.Game.Windows.Settings;
 
 namespace Pelorin.Game.Tests.MainScreen;
 

@@ -1,5 +1,5 @@
-using Pelorin.Game.Main;
 using Pelorin.Game.Windows;
+using Pelorin.Game.Windows.Rewards;
 using VoroUtils;
 
 namespace Pelorin.Game.Tests.MainScreen;

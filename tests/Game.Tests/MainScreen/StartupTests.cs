@@ -1,6 +1,8 @@
 using Pelorin.Game.Main;
 using Pelorin.Game.Pool;
 using Pelorin.Game.Windows;
+using Pelorin.Game.Windows.Notices;
+using Pelorin.Game.Windows.Rewards;
 using Pelorin.Platform.Time;
 using VoroEvents;
 

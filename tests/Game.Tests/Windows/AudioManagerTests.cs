@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pelorin.Game.Windows;
+using Pelorin.Game.Services;
 using Pelorin.Platform.Audio;
 using Pelorin.Platform.Diagnostics;
 using Pelorin.Platform.Hosting;

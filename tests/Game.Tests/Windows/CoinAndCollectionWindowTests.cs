@@ -1,4 +1,5 @@
-using Pelorin.Game.Windows;
+using Pelorin.Game.Windows.Catalogue;
+using Pelorin.Game.Windows.Rewards;
 using Pelorin.Platform.Time;
 using Pelorin.Platform.UI;
 using VoroUtils;

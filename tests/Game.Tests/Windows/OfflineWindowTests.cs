@@ -1,4 +1,4 @@
-using Pelorin.Game.Windows;
+using Pelorin.Game.Windows.Rewards;
 using Pelorin.Platform.Diagnostics;
 using Pelorin.Platform.Time;
 

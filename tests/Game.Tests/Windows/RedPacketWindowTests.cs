@@ -1,5 +1,6 @@
-using Pelorin.Game.Windows;
-using Pelorin.Platform.UI;
+using Pelorin.Game.Services;
+using Pelorin.Game.Windows.Cash;
+using Pelorin.Game.Windows.Rewards;
 using VoroUtils;
 
 namespace Pelorin.Game.Tests.Windows;

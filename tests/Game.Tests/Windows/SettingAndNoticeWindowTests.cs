@@ -1,5 +1,7 @@
-using Pelorin.Game.Windows;
+using Pelorin.Game.Services;
 using Pelorin.Game.Windows.Loading;
+using Pelorin.Game.Windows.Notices;
+using Pelorin.Game.Windows.Settings;
 using Pelorin.Platform.Diagnostics;
 
 namespace Pelorin.Game.Tests.Windows;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pelorin.Game.Windows;
+using Pelorin.Game.Windows.Catalogue;
 using Pelorin.Platform.UI;
 
 namespace Pelorin.Game.Tests.Windows;

@@ -6,7 +6,7 @@ namespace Pelorin.ArtGen.Dragon;
 // The head in its own frame: cranium at the origin, snout toward +x, about 60 units long.
 public static class DragonHead
 {
-    public static void Paint(SKCanvas c, DragonSpec d, float outline)
+    public static void Paint(SKCanvas c, DragonLook d, float outline)
     {
         var body = Colors.Hex(d.Body);
         var ink = Colors.Ink(body);
@@ -141,7 +141,7 @@ public static class DragonHead
         }
     }
 
-    private static void Horns(SKCanvas c, DragonSpec d, float outline)
+    private static void Horns(SKCanvas c, DragonLook d, float outline)
     {
         var horn = Colors.Hex(d.Horn);
         var look = new Toon.Look(Colors.Lighten(horn, 0.45), Colors.Darken(horn, 0.1), Colors.Ink(horn), outline * 0.85f, 0.35f, 0);
@@ -224,7 +224,7 @@ public static class DragonHead
         c.Restore();
     }
 
-    private static void Whiskers(SKCanvas c, DragonSpec d, float outline)
+    private static void Whiskers(SKCanvas c, DragonLook d, float outline)
     {
         var col = Colors.Hex(d.Whisker);
         var ink = Colors.Ink(col);

@@ -6,7 +6,7 @@ namespace Pelorin.ArtGen.Dragon;
 // Clouds, flames, the pearl, leaves and lightning that set the five dragons apart.
 public static class DragonMotifs
 {
-    public static void Behind(SKCanvas c, DragonSpec d, Spine s, float outline)
+    public static void Behind(SKCanvas c, DragonLook d, Spine s, float outline)
     {
         var col = Colors.Hex(d.MotifColor);
         switch (d.Motif)
@@ -44,7 +44,7 @@ public static class DragonMotifs
         }
     }
 
-    public static void InFront(SKCanvas c, DragonSpec d, Spine s, float outline)
+    public static void InFront(SKCanvas c, DragonLook d, Spine s, float outline)
     {
         var col = Colors.Hex(d.MotifColor);
         switch (d.Motif)

@@ -9,7 +9,7 @@ public static class DragonPainter
 {
     public const float Outline = 2.6f;
 
-    public static void Paint(SKCanvas c, DragonSpec d, float outline = Outline)
+    public static void Paint(SKCanvas c, DragonLook d, float outline = Outline)
     {
         var spine = new Spine(d.Spine);
         var body = Colors.Hex(d.Body);
@@ -32,10 +32,10 @@ public static class DragonPainter
         DragonMotifs.InFront(c, d, spine, outline);
     }
 
-    public static float WidthAt(DragonSpec d, float t) =>
+    public static float WidthAt(DragonLook d, float t) =>
         d.Width * (1 - 0.8f * (float)Math.Pow(t, 1.3)) * (1 + 0.18f * (float)Math.Sin(Math.PI * Math.Min(1, t * 1.6)));
 
-    private static SKPoint Side(Spine s, DragonSpec d, float t, float share)
+    private static SKPoint Side(Spine s, DragonLook d, float t, float share)
     {
         var p = s.At(t);
         var n = s.BackNormal(t);
@@ -43,7 +43,7 @@ public static class DragonPainter
         return new SKPoint(p.X + n.X * w, p.Y + n.Y * w);
     }
 
-    public static SKPath BodyPath(DragonSpec d, Spine s)
+    public static SKPath BodyPath(DragonLook d, Spine s)
     {
         var back = new List<SKPoint>();
         var belly = new List<SKPoint>();
@@ -65,7 +65,7 @@ public static class DragonPainter
         return Shapes.SmoothClosed(pts, 0.16f);
     }
 
-    private static void Body(SKCanvas c, DragonSpec d, Spine s, SKColor body, SKColor ink, float outline)
+    private static void Body(SKCanvas c, DragonLook d, Spine s, SKColor body, SKColor ink, float outline)
     {
         var path = BodyPath(d, s);
         var b = path.Bounds;
@@ -143,7 +143,7 @@ public static class DragonPainter
         c.DrawPath(path, stroke);
     }
 
-    private static void Spikes(SKCanvas c, DragonSpec d, Spine s, float outline)
+    private static void Spikes(SKCanvas c, DragonLook d, Spine s, float outline)
     {
         var mane = Colors.Hex(d.Mane);
         using var ink = Paints.Stroke(Colors.Ink(mane), outline * 0.8f);
@@ -168,7 +168,7 @@ public static class DragonPainter
         }
     }
 
-    private static void TailTuft(SKCanvas c, DragonSpec d, Spine s, float outline)
+    private static void TailTuft(SKCanvas c, DragonLook d, Spine s, float outline)
     {
         var tip = s.At(0.97f);
         var dir = s.Tangent(0.97f);
@@ -194,7 +194,7 @@ public static class DragonPainter
     }
 
     // A small paw on the belly edge: elbow tuft, a rounded leg, three ivory claws.
-    private static void Leg(SKCanvas c, DragonSpec d, Spine s, float t, SKColor ink, float outline)
+    private static void Leg(SKCanvas c, DragonLook d, Spine s, float t, SKColor ink, float outline)
     {
         var body = Colors.Hex(d.Body);
         var mane = Colors.Hex(d.Mane);

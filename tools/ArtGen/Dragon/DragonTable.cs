@@ -7,7 +7,7 @@ public static class DragonTable
 {
     private static SKPoint P(float x, float y) => new(x, y);
 
-    public static readonly IReadOnlyList<DragonSpec> All = new DragonSpec[]
+    public static readonly IReadOnlyList<DragonLook> All = new DragonLook[]
     {
         new() { Index = 0, Name = "Azure Dragon", Body = "#2F8CFF", Belly = "#FFF4CF", Mane = "#E9F7FF", Horn = "#FFD54F", Whisker = "#FFF3C0", MotifColor = "#FFFFFF",
             Horns = HornKind.Antler, Motif = Motif.Clouds,

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Pelorin.Game.Windows;
+using Pelorin.Game.Services;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.UI;
 using VoroUtils;

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using Pelorin.Game.Services;
 using Pelorin.Game.Windows;
+using Pelorin.Game.Windows.Rewards;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Time;
 using Pelorin.Platform.Tweens;

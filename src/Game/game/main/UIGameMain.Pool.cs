@@ -1,9 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Pelorin.Game.Pool;
-using Pelorin.Game.Windows;
+using Pelorin.Game.Services;
 using Pelorin.Platform.Core;
-using Pelorin.Platform.Particles;
 using Pelorin.Platform.Tweens;
 using Pelorin.Platform.UI;
 using VoroEvents;

@@ -1,5 +1,9 @@
 using Pelorin.Game.Windows;
+using Pelorin.Game.Windows.Cash;
+using Pelorin.Game.Windows.Catalogue;
 using Pelorin.Game.Windows.Loading;
+using Pelorin.Game.Windows.Rewards;
+using Pelorin.Game.Windows.Settings;
 using VoroEvents;
 
 namespace Pelorin.Game.Main;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pelorin.Game.Windows;
+using Pelorin.Game.Services;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.UI;
 using VoroEvents;

@@ -49,8 +49,8 @@ public static class GameScene
             templates.Add(build());
             yield return null;
         }
-        templates.Add(CoinFishWindow.Build());
-        templates.Add(TipsTemplate.Build());
+        templates.Add(UICoinFishBuilder.Build());
+        templates.Add(UITipsBuilder.Build());
         manager.mPrefabList = [.. templates];
         windows.SetActive(true);
         yield return null;

@@ -26,6 +26,9 @@ public static class WindowKit
     public static readonly Vector2 RightButtonCentre = new(500f, 960f);
     public static readonly Vector2 BottomButtonSize = new(240f, 90f);
 
+    /// <summary>The red of red packets and their amounts.</summary>
+    public static readonly Color RedPacket = Color.FromBytes(0xFF, 0x4D, 0x4F);
+
     /// <summary>A window's parts as the builders fill them.</summary>
     public sealed record Frame(SceneObject Window, SceneObject Panel, UIPopAnimate Pop, Text Title);
 

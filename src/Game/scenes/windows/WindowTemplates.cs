@@ -1,4 +1,5 @@
 using Pelorin.Game.Windows;
+using Pelorin.Game.Windows.Catalogue;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.UI;
 
@@ -13,20 +14,20 @@ public static class WindowTemplates
     /// <summary>One builder per template, in order, so a scene built in steps can take them one at a time.</summary>
     public static readonly Func<SceneObject>[] Builders =
     [
-        UnlockWindow.Build,
-        ShopWindows.Shop,
-        ShopWindows.AutoMix,
-        FishMapWindow.Build,
-        RewardWindows.Offline,
-        RewardWindows.LessCoins,
-        RedPacketWindows.GetRp,
-        RedPacketWindows.TXSucces,
-        RedPacketWindows.LevelUpAward,
-        WithdrawWindow.Build,
-        CollectionWindows.DragonActivity,
-        InfoWindows.Setting,
-        InfoWindows.Notice,
-        InfoWindows.AdsLoad,
+        UIUnlockBuilder.Build,
+        UIShopBuilder.Build,
+        UIAuoMixBuilder.Build,
+        UIFishMapBuilder.Build,
+        UIOfflineBuilder.Build,
+        UILessCoinsBuilder.Build,
+        UIGetRpBuilder.Build,
+        UITXSuccesBuilder.Build,
+        UILevelUpAwardBuilder.Build,
+        UITXPageBuilder.Build,
+        UIDragonActivityBuilder.Build,
+        UISettingBuilder.Build,
+        UINoticeBuilder.Build,
+        UIADSLoadBuilder.Build,
     ];
 
     /// <summary>

@@ -1,0 +1,27 @@
+using Pelorin.Game.Scenes.Kit;
+using Pelorin.Game.Windows.Rewards;
+using Pelorin.Platform.Core;
+using Pelorin.Platform.Drawing;
+using K = Pelorin.Game.Scenes.Windows.WindowKit;
+
+namespace Pelorin.Game.Scenes.Windows;
+
+/// <summary>The lucky koi's reward window: the koi over rays, the amount and one "领取" button.</summary>
+public static class UICoinFishBuilder
+{
+    public static SceneObject Build()
+    {
+        var f = K.Create("UICoinFish", "幸运锦鲤");
+        var w = f.Window.AddComponent<UICoinFish>();
+        w.pop = f.Pop;
+        var panel = f.Panel;
+        K.Picture("rays", panel, 360, 560, 420, 420, "rays", UiKit.Gold).Color = new Color(1, 1, 1, 0.55f);
+        K.Picture("koi", panel, 360, 560, 260, 260, "luckyKoi", UiKit.Coral);
+        K.Label("hint", panel, 360, 380, 520, 60, "锦鲤送你一袋金币", 32);
+        K.Picture("coin", panel, 250, 800, 64, 64, "coin", UiKit.Gold);
+        w.numTex = K.Label("numTex", panel, 380, 800, 280, 80, "+0", 54, UiKit.DarkBrown, Platform.Typography.TextAnchor.MiddleLeft);
+        K.OneButton(panel, "领取", w, nameof(UICoinFish.ClickGetBtn));
+        K.Close(panel, w);
+        return f.Window;
+    }
+}

@@ -1,0 +1,24 @@
+using Pelorin.Game.Windows;
+using Pelorin.Game.Windows.Notices;
+using Pelorin.Platform.Core;
+using Pelorin.Platform.UI;
+using VoroUtils;
+using K = Pelorin.Game.Scenes.Windows.WindowKit;
+
+namespace Pelorin.Game.Scenes.Windows;
+
+/// <summary>The message window with its OK button.</summary>
+public static class UINoticeBuilder
+{
+    public static SceneObject Build()
+    {
+        var f = K.Create("UINotice", "提示");
+        var w = f.Window.AddComponent<UINotice>();
+        w.pop = f.Pop;
+        var panel = f.Panel;
+        w.NoticeTex = K.Label("NoticeTex", panel, 360, 600, 500, 400, "", 34);
+        K.OneButton(panel, "确定", w, nameof(UINotice.ClickOkBtn));
+        K.Close(panel, w);
+        return f.Window;
+    }
+}
