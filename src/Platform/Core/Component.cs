@@ -84,7 +84,10 @@ public abstract partial class Component : EngineObject
             if (_enabled == value)
                 return;
             _enabled = value;
-            _owner?.World.Lifecycle.RefreshActivity(this);
+            if (_owner is null)
+                return;
+            _owner.World.NoteSwitched();
+            _owner.World.Lifecycle.RefreshActivity(this);
         }
     }
 

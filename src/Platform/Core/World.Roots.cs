@@ -38,6 +38,11 @@ public sealed partial class World
     /// <summary>Changes whenever objects or components are added, removed, moved, shown or hidden; caches of the tree compare it.</summary>
     public int StructureVersion { get; private set; }
 
+    /// <summary>Changes whenever a component's enabled flag flips; caches of what takes part in a frame compare it with <see cref="StructureVersion"/>.</summary>
+    public int SwitchVersion { get; private set; }
+
+    internal void NoteSwitched() => SwitchVersion++;
+
     /// <summary>The first shown root object with this name, or a path from a root ("Canvas/Main").</summary>
     public SceneObject? Find(string path)
     {

@@ -58,6 +58,12 @@ public readonly record struct DrawEffect(float ColorFactor, Color EffectColor, f
     public static readonly DrawEffect None = new(0, Color.White, 0);
 
     public bool IsNone => ColorFactor <= 0 && EffectFactor <= 0;
+
+    /// <summary>The same as <c>==</c>, without the comparer calls a record's equality makes: the list asks this for every graphic.</summary>
+    public bool SameAs(in DrawEffect other) =>
+        ColorFactor.Equals(other.ColorFactor) && EffectFactor.Equals(other.EffectFactor)
+        && EffectColor.R.Equals(other.EffectColor.R) && EffectColor.G.Equals(other.EffectColor.G)
+        && EffectColor.B.Equals(other.EffectColor.B) && EffectColor.A.Equals(other.EffectColor.A);
 }
 
 public struct DrawCommand
@@ -84,6 +90,10 @@ public sealed class DrawList
     private DrawGlyph[] _glyphs = new DrawGlyph[1024];
     private DrawEffect _effect = DrawEffect.None;
 
+    // The quad command that the next quad of the same texture joins (-1: none).
+    private int _openQuads = -1;
+    private Texture? _openTexture;
+
     public int CommandCount { get; private set; }
 
     public int VertexCount { get; private set; }
@@ -105,19 +115,47 @@ public sealed class DrawList
         VertexCount = 0;
         GlyphCount = 0;
         _effect = DrawEffect.None;
+        _openQuads = -1;
+        _openTexture = null;
     }
 
     /// <summary>Adds one textured quad (corners bottom-left, bottom-right, top-right, top-left); consecutive quads of one texture join one command.</summary>
     public void AddQuad(Texture? texture, in DrawVertex bl, in DrawVertex br, in DrawVertex tr, in DrawVertex tl)
     {
-        if (CommandCount == 0 || _commands[CommandCount - 1].Kind != DrawCommandKind.Quads || _commands[CommandCount - 1].Texture != texture)
+        var quad = ReserveQuad(texture);
+        quad[0] = bl;
+        quad[1] = br;
+        quad[2] = tr;
+        quad[3] = tl;
+    }
+
+    /// <summary>Adds one quad of one colour from its four screen corners (bottom-left first, counter-clockwise) and their texture coordinates.</summary>
+    public void AddQuad(Texture? texture, Color color, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3)
+    {
+        var quad = ReserveQuad(texture);
+        quad[0] = new DrawVertex { Position = p0, Uv = t0, Color = color };
+        quad[1] = new DrawVertex { Position = p1, Uv = t1, Color = color };
+        quad[2] = new DrawVertex { Position = p2, Uv = t2, Color = color };
+        quad[3] = new DrawVertex { Position = p3, Uv = t3, Color = color };
+    }
+
+    // The four vertices of a new quad, written in place; the open quad command grows unless the texture changes.
+    private Span<DrawVertex> ReserveQuad(Texture? texture)
+    {
+        var last = CommandCount - 1;
+        if (last < 0 || last != _openQuads || !ReferenceEquals(_openTexture, texture))
+        {
             Push(new DrawCommand { Kind = DrawCommandKind.Quads, Texture = texture, First = VertexCount });
-        EnsureVertices(VertexCount + 4);
-        _vertices[VertexCount++] = bl;
-        _vertices[VertexCount++] = br;
-        _vertices[VertexCount++] = tr;
-        _vertices[VertexCount++] = tl;
-        _commands[CommandCount - 1].Count += 4;
+            last = CommandCount - 1;
+            _openQuads = last;
+            _openTexture = texture;
+        }
+        var at = VertexCount;
+        if (at + 4 > _vertices.Length)
+            Array.Resize(ref _vertices, Math.Max(at + 4, _vertices.Length * 2));
+        VertexCount = at + 4;
+        _commands[last].Count += 4;
+        return new Span<DrawVertex>(_vertices, at, 4);
     }
 
     public void AddGlyph(in DrawGlyph glyph)
@@ -138,7 +176,7 @@ public sealed class DrawList
     /// <summary>Switches the colour effect for the quads that follow; nothing is added when it does not change.</summary>
     public void SetEffect(DrawEffect effect)
     {
-        if (effect == _effect)
+        if (effect.SameAs(_effect))
             return;
         _effect = effect;
         Push(new DrawCommand { Kind = DrawCommandKind.SetEffect, Effect = effect });
@@ -151,9 +189,4 @@ public sealed class DrawList
         _commands[CommandCount++] = command;
     }
 
-    private void EnsureVertices(int count)
-    {
-        if (count > _vertices.Length)
-            Array.Resize(ref _vertices, Math.Max(count, _vertices.Length * 2));
-    }
 }

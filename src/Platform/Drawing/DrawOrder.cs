@@ -48,49 +48,110 @@ public struct DrawItem
 /// The drawables of the scene in the order they draw: depth first, sibling order; a subtree whose
 /// object carries a sorting order draws in a layer of its own, after every layer of a lower order
 /// (layers of equal order keep the order they were found in). Group alpha and clip regions are
-/// folded into each item's state. The draw pass and the pointer ray both read it; buffers are
-/// reused, so building it allocates nothing once warm.
+/// folded into each item's state. The draw pass and the pointer ray both read it.
+/// <para>
+/// The order itself is walked again only when the tree, a component's enabled flag or a sorting
+/// value changed; other frames only fold the current alphas and clips into the kept items, so a
+/// steady frame neither walks the tree nor allocates.
+/// </para>
 /// </summary>
 public sealed class DrawOrder
 {
     private struct Layer
     {
-        public int Order;
-        public int Sequence;
         public SceneObject? Root;
-        public DrawState State;
+        public int Node;
+    }
+
+    // A place in the tree where the inherited state changes: its parent's state, then these modifiers in component order.
+    private struct Node
+    {
+        public int Parent;
+        public int First;
+        public int Count;
+    }
+
+    private struct Modifier
+    {
+        public IAlphaGroup? Group;
+        public IClipRegion? Clip;
+    }
+
+    // A sorting value the order was walked with; a change to any of them walks again.
+    private struct SortingValue
+    {
+        public ISortingOrder Source;
+        public bool Starts;
+        public int Order;
     }
 
     private readonly List<DrawItem> _items = [];
+    private readonly List<int> _itemNodes = [];
+    private readonly List<Node> _nodes = [];
+    private readonly List<Modifier> _modifiers = [];
+    private readonly List<SortingValue> _sortingValues = [];
+    private DrawState[] _states = [];
     private readonly PriorityQueue<Layer, long> _pending = new();
     private readonly List<SceneObject> _drawingRoots = [];
     private int _sequence;
     private int _rootsVersion = -1;
     private World? _rootsWorld;
+    private World? _orderWorld;
+    private int _orderStructure = -1;
+    private int _orderSwitches = -1;
 
     public ReadOnlySpan<DrawItem> Items => CollectionsMarshal.AsSpan(_items);
 
+    /// <summary>How many times the order was walked from the tree (the other builds reused it).</summary>
+    public int WalkCount { get; private set; }
+
     public void Build(World world)
     {
+        if (!IsCurrent(world))
+            Walk(world);
+        FoldStates();
+    }
+
+    private bool IsCurrent(World world)
+    {
+        if (!ReferenceEquals(_orderWorld, world) || _orderStructure != world.StructureVersion || _orderSwitches != world.SwitchVersion)
+            return false;
+        foreach (ref readonly var value in CollectionsMarshal.AsSpan(_sortingValues))
+            if (value.Source.StartsSortingLayer != value.Starts || value.Source.SortingOrder != value.Order)
+                return false;
+        return true;
+    }
+
+    private void Walk(World world)
+    {
+        WalkCount++;
+        _orderWorld = world;
+        _orderStructure = world.StructureVersion;
+        _orderSwitches = world.SwitchVersion;
         _items.Clear();
+        _itemNodes.Clear();
+        _nodes.Clear();
+        _modifiers.Clear();
+        _sortingValues.Clear();
         _pending.Clear();
+        _nodes.Add(new Node { Parent = -1 });
         _sequence = 1;
         RefreshDrawingRoots(world);
         // The roots that draw without an order of their own form the base layer (order 0, first among equals).
-        Defer(null, DrawState.Root, 0, sequence: 0);
+        Defer(null, 0, 0, sequence: 0);
         foreach (var root in _drawingRoots)
             if (LayerOrder(root) is { } order and not 0)
-                Defer(root, DrawState.Root, order);
+                Defer(root, 0, order);
         while (_pending.TryDequeue(out var layer, out _))
         {
             if (layer.Root is not null)
             {
-                Walk(layer.Root, layer.State);
+                Walk(layer.Root, layer.Node);
                 continue;
             }
             foreach (var root in _drawingRoots)
                 if (LayerOrder(root) is null or 0)
-                    Walk(root, DrawState.Root);
+                    Walk(root, 0);
         }
     }
 
@@ -122,52 +183,99 @@ public sealed class DrawOrder
         return false;
     }
 
-    private void Defer(SceneObject? root, DrawState state, int order, int? sequence = null)
+    private void Defer(SceneObject? root, int node, int order, int? sequence = null)
     {
         var seq = sequence ?? _sequence++;
-        var layer = new Layer { Order = order, Sequence = seq, Root = root!, State = state };
-        _pending.Enqueue(layer, ((long)order << 32) | (uint)seq);
+        _pending.Enqueue(new Layer { Root = root, Node = node }, ((long)order << 32) | (uint)seq);
     }
 
-    private static int? LayerOrder(SceneObject obj)
+    // Every sorting value looked at is kept, so a later change to any of them is noticed.
+    private int? LayerOrder(SceneObject obj)
     {
+        int? found = null;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is ISortingOrder { StartsSortingLayer: true } s && components[i].Enabled)
-                return s.SortingOrder;
-        return null;
+        {
+            if (components[i] is not ISortingOrder s)
+                continue;
+            var starts = s.StartsSortingLayer;
+            var order = s.SortingOrder;
+            _sortingValues.Add(new SortingValue { Source = s, Starts = starts, Order = order });
+            if (found is null && starts && components[i].Enabled)
+                found = order;
+        }
+        return found;
     }
 
-    private void Walk(SceneObject obj, DrawState state)
+    private void Walk(SceneObject obj, int node)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyed)
             return;
         var components = obj.Components;
+        var first = _modifiers.Count;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
             if (!c.Enabled)
                 continue;
-            if (c is IAlphaGroup group)
-            {
-                state.Alpha = group.IgnoreParentGroups ? group.GroupAlpha : state.Alpha * group.GroupAlpha;
-                state.BlocksRaycasts = (group.IgnoreParentGroups || state.BlocksRaycasts) && group.BlocksRaycasts;
-                state.Interactable = (group.IgnoreParentGroups || state.Interactable) && group.Interactable;
-            }
-            if (c is IClipRegion region)
-                state = Intersect(state, region.ClipRect);
+            var group = c as IAlphaGroup;
+            var clip = c as IClipRegion;
+            if (group is not null || clip is not null)
+                _modifiers.Add(new Modifier { Group = group, Clip = clip });
+        }
+        if (_modifiers.Count > first)
+        {
+            _nodes.Add(new Node { Parent = node, First = first, Count = _modifiers.Count - first });
+            node = _nodes.Count - 1;
         }
         for (var i = 0; i < components.Count; i++)
+        {
             if (components[i] is IDrawable drawable && components[i].Enabled && !components[i].IsDestroyed)
-                _items.Add(new DrawItem { Drawable = drawable, Component = components[i], State = state });
+            {
+                _items.Add(new DrawItem { Drawable = drawable, Component = components[i] });
+                _itemNodes.Add(node);
+            }
+        }
         for (var i = 0; i < obj.ChildCount; i++)
         {
             var child = obj.GetChild(i);
             if (LayerOrder(child) is { } order)
-                Defer(child, state, order);
+                Defer(child, node, order);
             else
-                Walk(child, state);
+                Walk(child, node);
         }
+    }
+
+    // Nodes come after their parents, so one pass in order folds every state from the root down.
+    private void FoldStates()
+    {
+        var nodes = CollectionsMarshal.AsSpan(_nodes);
+        if (_states.Length < nodes.Length)
+            _states = new DrawState[Math.Max(nodes.Length, _states.Length * 2)];
+        var states = _states;
+        var modifiers = CollectionsMarshal.AsSpan(_modifiers);
+        states[0] = DrawState.Root;
+        for (var n = 1; n < nodes.Length; n++)
+        {
+            ref readonly var node = ref nodes[n];
+            var state = states[node.Parent];
+            for (var k = node.First; k < node.First + node.Count; k++)
+            {
+                if (modifiers[k].Group is { } group)
+                {
+                    state.Alpha = group.IgnoreParentGroups ? group.GroupAlpha : state.Alpha * group.GroupAlpha;
+                    state.BlocksRaycasts = (group.IgnoreParentGroups || state.BlocksRaycasts) && group.BlocksRaycasts;
+                    state.Interactable = (group.IgnoreParentGroups || state.Interactable) && group.Interactable;
+                }
+                if (modifiers[k].Clip is { } region)
+                    state = Intersect(state, region.ClipRect);
+            }
+            states[n] = state;
+        }
+        var items = CollectionsMarshal.AsSpan(_items);
+        var itemNodes = CollectionsMarshal.AsSpan(_itemNodes);
+        for (var i = 0; i < items.Length; i++)
+            items[i].State = states[itemNodes[i]];
     }
 
     private static DrawState Intersect(DrawState state, Vector4 rect)

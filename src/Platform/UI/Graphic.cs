@@ -39,27 +39,64 @@ public abstract class Graphic : Component, IDrawable
         c = c.WithAlpha(alpha);
         var list = context.List;
         var m = Transform.LocalToWorldMatrix;
+        var decorations = Decorations();
+        for (var i = 0; i < decorations.Shadows.Length; i++)
+        {
+            var shadow = decorations.Shadows[i];
+            list.SetEffect(DrawEffect.None);
+            var sc = shadow.EffectColor;
+            sc = sc.WithAlpha(sc.A * (shadow.UseGraphicAlpha ? alpha : context.Alpha));
+            for (var k = 0; k < shadow.OffsetCount; k++)
+                Populate(list, m, shadow.GetOffset(k), sc, replaceColor: true);
+        }
+        list.SetEffect(decorations.Effect?.ToDrawEffect() ?? DrawEffect.None);
+        Populate(list, m, Vector2.Zero, c, replaceColor: false);
+    }
+
+    // The shadows and the colour effect on this object, looked up again only when components were added, removed or switched.
+    private readonly struct DecorationSet(Shadow[] shadows, ColorEffect? effect)
+    {
+        public readonly Shadow[] Shadows = shadows;
+        public readonly ColorEffect? Effect = effect;
+    }
+
+    private DecorationSet _decorations = new([], null);
+    private World? _decorationsWorld;
+    private int _decorationsStructure = -1;
+    private int _decorationsSwitches = -1;
+
+    private DecorationSet Decorations()
+    {
+        var world = SceneObject.World;
+        if (ReferenceEquals(world, _decorationsWorld) && world.StructureVersion == _decorationsStructure && world.SwitchVersion == _decorationsSwitches)
+            return _decorations;
+        _decorationsWorld = world;
+        _decorationsStructure = world.StructureVersion;
+        _decorationsSwitches = world.SwitchVersion;
         var components = SceneObject.Components;
+        var shadowCount = 0;
         ColorEffect? effect = null;
         for (var i = 0; i < components.Count; i++)
         {
-            switch (components[i])
-            {
-                case Shadow { Enabled: true } shadow:
-                    list.SetEffect(DrawEffect.None);
-                    var sc = shadow.EffectColor;
-                    sc = sc.WithAlpha(sc.A * (shadow.UseGraphicAlpha ? alpha : context.Alpha));
-                    for (var k = 0; k < shadow.OffsetCount; k++)
-                        Populate(list, m, shadow.GetOffset(k), sc, replaceColor: true);
-                    break;
-                case ColorEffect { Enabled: true } fx:
-                    effect = fx;
-                    break;
-            }
+            if (components[i] is Shadow { Enabled: true })
+                shadowCount++;
+            else if (components[i] is ColorEffect { Enabled: true } fx)
+                effect = fx;
         }
-        list.SetEffect(effect?.ToDrawEffect() ?? DrawEffect.None);
-        Populate(list, m, Vector2.Zero, c, replaceColor: false);
+        var shadows = shadowCount == _decorations.Shadows.Length ? _decorations.Shadows : new Shadow[shadowCount];
+        for (int i = 0, k = 0; i < components.Count; i++)
+            if (components[i] is Shadow { Enabled: true } shadow)
+                shadows[k++] = shadow;
+        _decorations = new DecorationSet(shadows, effect);
+        return _decorations;
     }
+
+    /// <summary>Adds one quad given by local corners (bottom-left, bottom-right, top-right, top-left) and their texture coordinates.</summary>
+    protected static void AddQuad(DrawList list, Texture? texture, in Matrix4x4 m, Vector2 offset, Color c,
+        Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3) =>
+        list.AddQuad(texture, c,
+            Vector2.Transform(p0 + offset, m), Vector2.Transform(p1 + offset, m), Vector2.Transform(p2 + offset, m), Vector2.Transform(p3 + offset, m),
+            t0, t1, t2, t3);
 
     /// <summary>Puts the shape into the list: local points moved by <paramref name="offset"/>, through <paramref name="toWorld"/>.</summary>
     /// <param name="replaceColor">Draw everything in <paramref name="color"/> (shadow copies) instead of multiplying it in.</param>
@@ -71,16 +108,5 @@ public abstract class Graphic : Component, IDrawable
         if (Transform is not RectTransform rt)
             return false;
         return rt.Rect.Contains(rt.ScreenToLocal(screenPoint));
-    }
-
-    /// <summary>Adds one quad given by local corners (bottom-left, bottom-right, top-right, top-left) and their texture coordinates.</summary>
-    protected static void AddQuad(DrawList list, Texture? texture, in Matrix4x4 m, Vector2 offset, Color c,
-        Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3)
-    {
-        list.AddQuad(texture,
-            new DrawVertex { Position = Vector2.Transform(p0 + offset, m), Uv = t0, Color = c },
-            new DrawVertex { Position = Vector2.Transform(p1 + offset, m), Uv = t1, Color = c },
-            new DrawVertex { Position = Vector2.Transform(p2 + offset, m), Uv = t2, Color = c },
-            new DrawVertex { Position = Vector2.Transform(p3 + offset, m), Uv = t3, Color = c });
     }
 }
