@@ -70,7 +70,7 @@ public class GameManager : Component
 
     public Sprite? GetDragonSprite(int index) => fishIconData?.GetDragonBigSprite(index);
 
-    public string ChangeCoinNumToBigUnit(int num) => ((float)num / 10000).ToString("f2", CultureInfo.InvariantCulture);
+    public string ChangeCoinNumToBigUnit(int num) => Money.Number(num);
 
     /// <summary>Called by the level-unlock window when it closes; the awards are claimed from their own window.</summary>
     public void CheckLevelUpToAward(int levelNow) => _ = levelNow;

@@ -39,6 +39,9 @@ public sealed class DrawPass : IFrameSystem
 
     public int OrderFrame { get; private set; } = -1;
 
+    /// <summary>When set, every build records which component drew which quads and glyphs.</summary>
+    public DrawTrace? Trace { get; set; }
+
     public int OrderStructureVersion { get; private set; } = -1;
 
     public void RunFrame(World world)
@@ -60,6 +63,7 @@ public sealed class DrawPass : IFrameSystem
         OrderStructureVersion = world.StructureVersion;
         var clipped = false;
         var clip = Vector4.Zero;
+        Trace?.Clear();
         foreach (ref readonly var item in _order.Items)
         {
             var state = item.State;
@@ -75,6 +79,7 @@ public sealed class DrawPass : IFrameSystem
                 clip = state.Clip;
             }
             _context.Alpha = state.Alpha;
+            var (vertices, glyphs) = (list.VertexCount, list.GlyphCount);
             try
             {
                 item.Drawable.Draw(_context);
@@ -83,6 +88,7 @@ public sealed class DrawPass : IFrameSystem
             {
                 Log.Error($"Drawing {item.Component.GetType().Name} on '{item.Component.Name}' failed: {e}");
             }
+            Trace?.Add(new DrawnItem(item.Component, vertices, list.VertexCount, glyphs, list.GlyphCount, state.HasClip, state.Clip));
         }
         if (clipped)
             list.PopClip();

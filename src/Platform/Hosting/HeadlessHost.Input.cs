@@ -16,6 +16,22 @@ public sealed partial class HeadlessHost
     /// <summary>The draw list built by the last frame.</summary>
     public DrawList DrawList => (World.GetSystem<DrawPass>() ?? throw new InvalidOperationException("The world has no draw pass")).List;
 
+    /// <summary>The last frame as a player sees it (the list is traced from the first read on).</summary>
+    public ScreenView View
+    {
+        get
+        {
+            var pass = World.GetSystem<DrawPass>() ?? throw new InvalidOperationException("The world has no draw pass");
+            if (pass.Trace is null)
+            {
+                pass.Trace = new DrawTrace();
+                // The list of this frame was built without the trace.
+                pass.Build(World);
+            }
+            return new ScreenView(pass.List, pass.Trace);
+        }
+    }
+
     /// <summary>What the pointer ray would hit at a screen point now.</summary>
     public Graphic? Raycast(Vector2 screen) => Events.Raycast(screen);
 

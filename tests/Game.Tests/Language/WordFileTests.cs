@@ -24,6 +24,9 @@ public sealed partial class WordFileTests : IDisposable
     [GeneratedRegex(@"[\u3400-\u9fff\uff01-\uff5e\u3000-\u303f]")]
     private static partial Regex Chinese();
 
+    [GeneratedRegex(@"[\u3400-\u9fff]")]
+    private static partial Regex Ideograph();
+
     [Fact]
     public void EveryChineseTextOfTheGameReadsInEnglish()
     {
@@ -37,7 +40,9 @@ public sealed partial class WordFileTests : IDisposable
             {
                 // Format holes in the source ({{0}}) are single braces on screen.
                 var text = literal.Replace("{{", "{").Replace("}}", "}");
-                if (Chinese().IsMatch(text) && !KeptAsWritten.Contains(text) && Chinese().IsMatch(i18n.Translate(text)))
+                // The engine's line breaking names punctuation; only its words can reach the screen.
+                var engine = file.Contains($"{Path.DirectorySeparatorChar}Platform{Path.DirectorySeparatorChar}");
+                if ((engine ? Ideograph() : Chinese()).IsMatch(text) && !KeptAsWritten.Contains(text) && Chinese().IsMatch(i18n.Translate(text)))
                     untranslated.Add($"{Path.GetFileName(file)}: {text}");
             }
         }
@@ -80,7 +85,8 @@ public sealed partial class WordFileTests : IDisposable
         while (!File.Exists(Path.Combine(root, "Pelorin.slnx")))
             root = Path.GetDirectoryName(root)!;
         var sep = Path.DirectorySeparatorChar;
-        return Directory.GetFiles(Path.Combine(root, "src", "Game"), "*.cs", SearchOption.AllDirectories)
+        // The engine's own notices (a save that fails) are shown to players too.
+        return new[] { "Game", "Platform" }.SelectMany(project => Directory.GetFiles(Path.Combine(root, "src", project), "*.cs", SearchOption.AllDirectories))
             .Where(p => !p.Contains($"{sep}bin{sep}") && !p.Contains($"{sep}obj{sep}"))
             .Where(p => !NotShownToPlayers.Any(folder => p.Contains($"{sep}{folder}{sep}")))
             .Order(StringComparer.Ordinal);

@@ -64,18 +64,31 @@ public sealed class BoostTests : IDisposable
         Assert.Equal("", _f.Main.autoMixTimerTex!.Content);
     }
 
-    [Fact]
-    public void TheCloseButtonStopsAnAutoMergeAndDoesNothingBeforeOne()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheCloseButtonShowsOnlyWhileAnAutoMergeRunsAndStopsIt(bool runOut)
     {
         _f.WithStored(Record(1, 1, -1, -1, -1, -1, -1, -1)).Start();
-        _f.Main.autoMixTimerTex!.Content = "keep";
-        _f.Tap(new System.Numerics.Vector2(600, 1110));
-        Assert.Equal("keep", _f.Main.autoMixTimerTex.Content);
+        var close = _f.Main.closeAutoMixBtn!.GetComponent<Platform.UI.Image>()!;
+        var at = MainScreenFixture.Screen(600, 1110);
+        Assert.False(_f.Host.View.Shows(close));
+        Assert.NotEqual("closeAutoMixBtn", _f.Host.Raycast(at)?.SceneObject.Name);
 
         _f.Main.ClickAutoMixBtn();
+        _f.Host.Step();
+        Assert.True(_f.Host.View.Shows(close));
+        if (runOut)
+        {
+            _f.Host.StepSeconds(181f);
+            Assert.False(_f.Host.View.Shows(close));
+            return;
+        }
+        Assert.Equal("closeAutoMixBtn", _f.Host.Raycast(at)?.SceneObject.Name);
         _f.Tap(new System.Numerics.Vector2(600, 1110));
         _f.Host.StepSeconds(3f);
         Assert.False(_f.Main.isAutoMix);
+        Assert.False(_f.Host.View.Shows(close));
         Assert.Equal([1, 1, -1, -1, -1, -1, -1, -1], Data.levelNowList);
     }
 

@@ -28,7 +28,7 @@ public sealed class RedPacketWindowTests : IDisposable
             var window = _f.Root.OpenWindow<UIGetRp>()!;
             window.Init(false);
             Assert.InRange(window.DrawnAmount, min, maxExcluded - 1);
-            Assert.Equal(window.DrawnAmount.ToString(), window.rpText!.Content);
+            Assert.Equal(Money.Text(window.DrawnAmount), window.rpText!.Content);
         }
     }
 
@@ -87,6 +87,8 @@ public sealed class RedPacketWindowTests : IDisposable
     [InlineData(899, 0.09f)]
     [InlineData(125, 0.01f)]
     [InlineData(135, 0.01f)]
+    [InlineData(12250, 1.23f)]
+    [InlineData(250, 0.03f)]
     public void TheWithdrawalPageRollsToEachBalanceRawAndInYuan(int amount, float yuan)
     {
         GameSave.Data.fakeRPNum = amount;

@@ -92,7 +92,7 @@ public sealed class UnlockWindowTests : IDisposable
         Assert.NotNull(window.action);
         _f.Seconds(1.6f);
 
-        _f.Tap(window, takeCoins ? "getBtn" : "close");
+        _f.Tap(window, takeCoins ? "btn" : "close");
 
         Assert.Equal(3, GameSave.Data.dragonNumList.Sum());
         Assert.Equal(takeCoins ? 1050 : 50, GameSave.Data.coins);
@@ -109,7 +109,7 @@ public sealed class UnlockWindowTests : IDisposable
         var window = Open(level);
         _f.Seconds(1.6f);
 
-        _f.Tap(window, "getBtn");
+        _f.Tap(window, "btn");
         window.ClickGetBtn();
         window.Close();
 
@@ -120,16 +120,28 @@ public sealed class UnlockWindowTests : IDisposable
         Assert.Equal(UIUnlock.Reward, stored!.coins);
     }
 
-    [Fact]
-    public void TheDoubleButtonDoesNothing()
+    [Theory]
+    [InlineData(3, UIUnlock.FishTitle)]
+    [InlineData(35, UIUnlock.DragonTitle)]
+    public void TheWindowIsTitledForAFishOrADragonAndHasOneClaimButtonInTheMiddle(int level, string title)
     {
-        var window = Open(3);
+        var window = Open(level);
         _f.Seconds(1.6f);
-        var coins = GameSave.Data.coins;
+        var view = _f.Host.View;
 
-        _f.Tap(window, "doubleBtn");
+        Assert.True(view.Reads(window.titleTex!, title));
+        var buttons = window.SceneObject.GetComponentsInChildren<Button>(false).Where(b => b.SceneObject.Name != "close").ToList();
+        var claim = Assert.Single(buttons);
+        Assert.Equal(new Vector2(360, 960), GameWindowFixture.CentreOf(window, claim.SceneObject.Name));
+        Assert.True(view.Reads(claim.SceneObject.GetComponentInChildren<Text>()!, "领取"));
+    }
 
-        Assert.Equal(coins, GameSave.Data.coins);
-        Assert.False(window.pop!.IsExiting);
+    [Fact]
+    public void AFishAfterADragonIsTitledAsAFishAgain()
+    {
+        var window = Open(35);
+        window.Init(4);
+        _f.Seconds(1.6f);
+        Assert.True(_f.Host.View.Reads(window.titleTex!, UIUnlock.FishTitle));
     }
 }

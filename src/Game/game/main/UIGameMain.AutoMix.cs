@@ -15,6 +15,9 @@ public partial class UIGameMain
     private static readonly WaitSeconds BeforePair = new(0.6f);
     private static readonly WaitSeconds AfterPair = new(0.7f);
 
+    /// <summary>The small stop button; it would do nothing while no run goes on, so it shows only during one.</summary>
+    public SceneObject? closeAutoMixBtn;
+
     /// <summary>Starts three minutes of automatic merging.</summary>
     public void ClickAutoMixBtn()
     {
@@ -23,6 +26,7 @@ public partial class UIGameMain
         Data.autoMixEndTime = DateTimeText.Write(Clock.Now.AddMinutes(AutoMixMinutes));
         GameSave.Save();
         isAutoMix = true;
+        closeAutoMixBtn?.SetActive(true);
         // A second start replaces the first routine rather than running two side by side.
         if (autoMixCor is { } running)
             running.Stop();
@@ -122,6 +126,7 @@ public partial class UIGameMain
         if (autoMixBtn is not null)
             autoMixBtn.Interactable = true;
         maskBg?.SetActive(false);
+        closeAutoMixBtn?.SetActive(false);
         if (autoMixTimerTex is not null)
             autoMixTimerTex.Content = "";
     }

@@ -32,8 +32,8 @@ public partial class UIGameMain
             cashFly?.Emit(0, 0);
     }
 
-    /// <summary>The red-packet balance in 元: a ten-thousandth, to two decimals.</summary>
-    public static float BigCash(int fakeRPNum) => (float)Math.Round(fakeRPNum / 10000.0, 2);
+    /// <summary>The red-packet balance in 元, rounded as everywhere money is shown.</summary>
+    public static float BigCash(int fakeRPNum) => Money.RollValue(fakeRPNum);
 
     /// <summary>Rolls the second balance to its value; with <paramref name="isAdd"/> the packets also fly to it.</summary>
     public void FlyRealRPToRefreshTex(bool isAdd)

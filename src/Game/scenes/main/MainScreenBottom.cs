@@ -52,6 +52,7 @@ public static class MainScreenBottom
         speedButton.OnClick.AddListener(() => main.ClickButtonDown("speedUp"));
         main.speedItem = speedUp;
 
-        NamedButton(main, "closeAutoMixBtn", screen, 600, 1110, 40, "buttonClose", null);
+        main.closeAutoMixBtn = NamedButton(main, "closeAutoMixBtn", screen, 600, 1110, 40, "buttonClose", null).SceneObject;
+        main.closeAutoMixBtn.SetActive(false);
     }
 }

@@ -45,13 +45,14 @@ internal static class MainScreenKit
     }
 
     /// <summary>A rolling number on a text.</summary>
-    public static UIRollNumber Roll(Text text, UIRollNumber.VALUE_TYPE type)
+    public static UIRollNumber Roll(Text text, UIRollNumber.VALUE_TYPE type, string template = UIRollNumber.REPLACE_STRING)
     {
         var obj = text.SceneObject;
         obj.SetActive(false);
         var roll = obj.AddComponent<UIRollNumber>();
         roll.textLabel = text;
         roll.valueType = type;
+        roll.formatTemplate = template;
         obj.SetActive(true);
         roll.ForceSetValue(0f);
         return roll;

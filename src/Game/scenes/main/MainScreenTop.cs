@@ -24,7 +24,7 @@ public static class MainScreenTop
         var cash = Capsule("cashCapsule", bar, 240, 18, 200, 56, "cash");
         // The cash balance opens the withdrawal page too.
         cash.AddComponent<Button>().OnClick.AddListener(() => main.ClickButtonDown("cashTxBtn"));
-        main.casBighNumRoll = Roll(Number("casBighNumRoll", cash, 60, 0, 132, 56, "0", 30), UIRollNumber.VALUE_TYPE.FIXED_2);
+        main.casBighNumRoll = Roll(Number("casBighNumRoll", cash, 60, 0, 132, 56, "0", 30), UIRollNumber.VALUE_TYPE.FIXED_2, "{{0}}元");
         main.cashNumRoll = Roll(Number("cashNumRoll", bar, 260, 76, 170, 30, "0", 20), UIRollNumber.VALUE_TYPE.INTEGER);
 
         var rp = Capsule("rpCapsule", bar, 454, 18, 160, 56, "redPacket");

@@ -16,9 +16,10 @@ public static class UIUnlockBuilder
 {
     public static SceneObject Build()
     {
-        var f = K.Create("UIUnlock", "解锁新鱼");
+        var f = K.Create("UIUnlock", UIUnlock.FishTitle);
         var w = f.Window.AddComponent<UIUnlock>();
         w.pop = f.Pop;
+        w.titleTex = f.Title;
         var panel = f.Panel;
         var rays = K.Picture("rays", panel, 360, 570, 460, 460, "rays", UiKit.Gold);
         rays.Color = new Color(1, 1, 1, 0.7f);
@@ -41,7 +42,8 @@ public static class UIUnlockBuilder
         w.system = Burst(panel);
         w.nameTex = K.Label("nameTex", panel, 360, 840, 560, 70, "", 40);
         w.nameTex.Transform.LocalScale = Vector3.Zero;
-        K.TwoButtons(panel, "领取", nameof(UIUnlock.ClickGetBtn), "双倍领取", nameof(UIUnlock.ClickDoubleGetBtn), w);
+        // A double reward would pay nothing more here, so there is only the one claim button.
+        K.OneButton(panel, "领取", w, nameof(UIUnlock.ClickGetBtn));
         K.Close(panel, w);
         return f.Window;
     }

@@ -31,7 +31,7 @@ public sealed class UIGetRp : Component
         cashGrid?.SetActive(ishaveReal);
         rpNum = GetRPNum();
         if (rpText is not null)
-            rpText.Content = rpNum.ToString(CultureInfo.InvariantCulture);
+            rpText.Content = Money.Text(rpNum);
         if (cashText is not null)
             cashText.Content = "x" + RealAmount.ToString(CultureInfo.InvariantCulture);
     }

@@ -62,8 +62,8 @@ public sealed class UITXPage : Component
             rpBigRoll.targetValue = InYuan(data.rpNum);
     }
 
-    /// <summary>A balance in yuan: divided by 10000 in single precision, two decimals, halves to even.</summary>
-    public static float InYuan(int amount) => MathF.Round(amount / 10000f, 2, MidpointRounding.ToEven);
+    /// <summary>A balance in 元, rounded as on the main screen.</summary>
+    public static float InYuan(int amount) => Money.RollValue(amount);
 
     public void ClickTxRecordBtn()
     {

@@ -21,6 +21,8 @@ public sealed class UIUnlock : Component
     public const int Reward = 1000;
     public const int TopLevel = 33;
     public const int FirstDragonRow = 34;
+    public const string FishTitle = "解锁新鱼";
+    public const string DragonTitle = "获得神龙";
     public const string DragonBlessing = "<color=yellow>神龙赐福</color> — ";
 
     private static readonly WaitSeconds Half = new(0.5f);
@@ -35,6 +37,7 @@ public sealed class UIUnlock : Component
     public Image? icon2;
     public ParticleSystem? system;
     public Text? nameTex;
+    public Text? titleTex;
 
     private int levelNow;
     public Action? action;
@@ -46,6 +49,8 @@ public sealed class UIUnlock : Component
     public void Init(int level)
     {
         pop?.PopStart(null);
+        if (titleTex is not null)
+            titleTex.Content = level <= TopLevel ? FishTitle : DragonTitle;
         if (level <= TopLevel)
         {
             action = null;
@@ -101,10 +106,6 @@ public sealed class UIUnlock : Component
         GameSave.Save();
         GlobalEvent.Dispatcher(GlobalEvents.GetFlyCoin, true);
         Close();
-    }
-
-    public void ClickDoubleGetBtn()
-    {
     }
 
     public void Close()
