@@ -22,6 +22,37 @@ public readonly struct WorldView
         return new WorldView(camera);
     }
 
+    /// <summary>The same view, with the walk up the parents for a canvas done again only when the tree or a switch changed.</summary>
+    public static WorldView For(Component drawable, ref CanvasAncestry ancestry)
+    {
+        var camera = Camera.Main;
+        if (camera is null || ancestry.UnderCanvas(drawable))
+            return default;
+        return new WorldView(camera);
+    }
+
+    /// <summary>Whether a drawable has a canvas above it, kept by the drawable between frames.</summary>
+    public struct CanvasAncestry
+    {
+        private World? _world;
+        private int _structure;
+        private int _switches;
+        private bool _underCanvas;
+
+        public bool UnderCanvas(Component drawable)
+        {
+            var world = drawable.SceneObject.World;
+            if (!ReferenceEquals(world, _world) || world.StructureVersion != _structure || world.SwitchVersion != _switches)
+            {
+                _world = world;
+                _structure = world.StructureVersion;
+                _switches = world.SwitchVersion;
+                _underCanvas = drawable.GetComponentInParent<Canvas>() is not null;
+            }
+            return _underCanvas;
+        }
+    }
+
     public bool IsPixels => _camera is null;
 
     public Vector2 ToScreen(Vector3 world)

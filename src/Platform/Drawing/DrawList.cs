@@ -94,6 +94,9 @@ public sealed class DrawList
     private int _openQuads = -1;
     private Texture? _openTexture;
 
+    // The glyph command that the next glyph joins (-1: none).
+    private int _openGlyphs = -1;
+
     public int CommandCount { get; private set; }
 
     public int VertexCount { get; private set; }
@@ -117,6 +120,7 @@ public sealed class DrawList
         _effect = DrawEffect.None;
         _openQuads = -1;
         _openTexture = null;
+        _openGlyphs = -1;
     }
 
     /// <summary>Adds one textured quad (corners bottom-left, bottom-right, top-right, top-left); consecutive quads of one texture join one command.</summary>
@@ -160,12 +164,17 @@ public sealed class DrawList
 
     public void AddGlyph(in DrawGlyph glyph)
     {
-        if (CommandCount == 0 || _commands[CommandCount - 1].Kind != DrawCommandKind.Glyphs)
+        var last = CommandCount - 1;
+        if (last < 0 || last != _openGlyphs)
+        {
             Push(new DrawCommand { Kind = DrawCommandKind.Glyphs, First = GlyphCount });
+            last = CommandCount - 1;
+            _openGlyphs = last;
+        }
         if (GlyphCount == _glyphs.Length)
             Array.Resize(ref _glyphs, _glyphs.Length * 2);
         _glyphs[GlyphCount++] = glyph;
-        _commands[CommandCount - 1].Count++;
+        _commands[last].Count++;
     }
 
     /// <summary>Clips what follows to <paramref name="rect"/> (x, y of the bottom-left corner, width, height) until <see cref="PopClip"/>.</summary>

@@ -20,9 +20,8 @@ public sealed partial class Figure : IDrawable, IUsesDrawResources
         if (tint.A <= 0.001f)
             return;
         EnsurePosed();
-        var view = WorldView.For(this);
+        var view = WorldView.For(this, ref _ancestry);
         var world = Transform.LocalToWorldMatrix;
-        var regionScale = _skeletonScale / _atlas.Scale;
         var flip = FlipX ? Matrix3x2.CreateScale(-1f, 1f) : Matrix3x2.Identity;
         var slots = _armature.Slots;
         var list = context.List;
@@ -30,28 +29,59 @@ public sealed partial class Figure : IDrawable, IUsesDrawResources
         {
             if (_regions[i] is not { } region)
                 continue;
+            ref readonly var quad = ref _slotQuads[i];
+            var m = quad.Local * _boneWorld[slots[i].BoneIndex] * flip;
+            list.AddQuad(region.Texture,
+                Corner(view, world, m, quad.X0, quad.Y0, quad.U0, quad.VBottom, tint),
+                Corner(view, world, m, quad.X1, quad.Y0, quad.U1, quad.VBottom, tint),
+                Corner(view, world, m, quad.X1, quad.Y1, quad.U1, quad.VTop, tint),
+                Corner(view, world, m, quad.X0, quad.Y1, quad.U0, quad.VTop, tint));
+        }
+    }
+
+    // What a slot draws that never changes while the figure keeps its data: the slot's own placement
+    // (scaled to figure units), its region's corners around the pivot and its texture coordinates.
+    private struct SlotQuad
+    {
+        public Matrix3x2 Local;
+        public float X0, Y0, X1, Y1;
+        public float U0, U1, VTop, VBottom;
+    }
+
+    private SlotQuad[] _slotQuads = [];
+    private WorldView.CanvasAncestry _ancestry;
+
+    private void PrepareSlotQuads()
+    {
+        var slots = _armature!.Slots;
+        _slotQuads = new SlotQuad[slots.Count];
+        if (_atlas is null)
+            return;
+        var regionScale = _skeletonScale / _atlas.Scale;
+        for (var i = 0; i < slots.Count; i++)
+        {
+            if (_regions[i] is not { } region)
+                continue;
             var slot = slots[i];
-            var m = Matrix3x2.CreateScale(slot.ScaleX * regionScale, slot.ScaleY * regionScale)
-                * Matrix3x2.CreateRotation(slot.Rotation * MathF.PI / 180f)
-                * Matrix3x2.CreateTranslation(slot.X, slot.Y)
-                * _boneWorld[slot.BoneIndex]
-                * flip;
-            // Region corners around its pivot, in region pixels (the scale above brings them to figure units).
+            // Region corners around its pivot, in region pixels (the scale brings them to figure units).
             var x0 = -region.Pivot.X * region.Width;
             var y0 = -region.Pivot.Y * region.Height;
-            var x1 = x0 + region.Width;
-            var y1 = y0 + region.Height;
             var tw = (float)region.Texture.Width;
             var th = (float)region.Texture.Height;
-            var u0 = region.X / tw;
-            var u1 = (region.X + region.Width) / tw;
-            var vTop = region.Y / th;
-            var vBottom = (region.Y + region.Height) / th;
-            list.AddQuad(region.Texture,
-                Corner(view, world, m, x0, y0, u0, vBottom, tint),
-                Corner(view, world, m, x1, y0, u1, vBottom, tint),
-                Corner(view, world, m, x1, y1, u1, vTop, tint),
-                Corner(view, world, m, x0, y1, u0, vTop, tint));
+            _slotQuads[i] = new SlotQuad
+            {
+                Local = Matrix3x2.CreateScale(slot.ScaleX * regionScale, slot.ScaleY * regionScale)
+                    * Matrix3x2.CreateRotation(slot.Rotation * MathF.PI / 180f)
+                    * Matrix3x2.CreateTranslation(slot.X, slot.Y),
+                X0 = x0,
+                Y0 = y0,
+                X1 = x0 + region.Width,
+                Y1 = y0 + region.Height,
+                U0 = region.X / tw,
+                U1 = (region.X + region.Width) / tw,
+                VTop = region.Y / th,
+                VBottom = (region.Y + region.Height) / th,
+            };
         }
     }
 

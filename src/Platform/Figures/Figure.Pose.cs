@@ -60,20 +60,24 @@ public sealed partial class Figure
         return new BonePose(b.X + key.X, b.Y + key.Y, b.Rotation + key.Rotation, b.ScaleX * key.ScaleX, b.ScaleY * key.ScaleY);
     }
 
+    // The first track of each bone in the animation (null: the bone keeps its rest pose), found once per play instead of per bone and frame.
+    private BoneTrack?[] _trackOfBone = [];
+
+    private static BoneTrack?[] TracksByBone(AnimationData animation, int boneCount)
+    {
+        var byBone = new BoneTrack?[boneCount];
+        foreach (var t in animation.Tracks)
+            if (t.BoneIndex >= 0 && t.BoneIndex < boneCount)
+                byBone[t.BoneIndex] ??= t;
+        return byBone;
+    }
+
     private FigureKey Sample(int boneIndex)
     {
         var neutral = new FigureKey(0f, 0f, 0f, 0f, 1f, 1f, false);
         if (_animation is null)
             return neutral;
-        BoneTrack? track = null;
-        foreach (var t in _animation.Tracks)
-        {
-            if (t.BoneIndex == boneIndex)
-            {
-                track = t;
-                break;
-            }
-        }
+        var track = boneIndex < _trackOfBone.Length ? _trackOfBone[boneIndex] : null;
         if (track is null)
             return neutral;
         var keys = track.Keys;

@@ -104,6 +104,7 @@ public sealed partial class Figure : Component, ISortingOrder
                 Log.Warning($"Figure '{Name}': region '{slot.Region}' of slot '{slot.Name}' is not in atlas '{_atlasName}'");
         }
         _boneWorld = new Matrix3x2[_armature.Bones.Count];
+        PrepareSlotQuads();
         _poseStale = true;
         return true;
     }
@@ -137,6 +138,7 @@ public sealed partial class Figure : Component, ISortingOrder
             return;
         }
         _animation = animation;
+        _trackOfBone = TracksByBone(animation, _armature.Bones.Count);
         _playTimes = playTimes < 0 ? animation.PlayTimes : playTimes;
         _timesPlayed = 0;
         _time = 0f;

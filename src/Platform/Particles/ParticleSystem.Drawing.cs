@@ -6,11 +6,13 @@ namespace Pelorin.Platform.Particles;
 
 public sealed partial class ParticleSystem
 {
+    private WorldView.CanvasAncestry _ancestry;
+
     public void Draw(DrawContext context)
     {
         if (_count == 0)
             return;
-        var view = WorldView.For(this);
+        var view = WorldView.For(this, ref _ancestry);
         var toWorld = WorldSpace ? Matrix4x4.Identity : Transform.LocalToWorldMatrix;
         var texture = Sprite?.Texture;
         Vector2 uvMin = new(0f, 1f), uvMax = new(1f, 0f);

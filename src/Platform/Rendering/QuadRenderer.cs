@@ -27,7 +27,7 @@ public sealed class QuadRenderer : Renderer, IUsesDrawResources
         // Texture coordinates run from the top-left; the offset moves the picture's window.
         var uvBottomLeft = new Vector2(offset.X, offset.Y + scale.Y);
         var uvTopRight = new Vector2(offset.X + scale.X, offset.Y);
-        QuadEmitter.Add(context.List, m?.MainTexture, WorldView.For(this), Transform.LocalToWorldMatrix, tint,
+        QuadEmitter.Add(context.List, m?.MainTexture, WorldView.For(this, ref _ancestry), Transform.LocalToWorldMatrix, tint,
             new Vector2(x0, y0), new Vector2(x0 + Size.X, y0 + Size.Y), uvBottomLeft, uvTopRight);
     }
 }

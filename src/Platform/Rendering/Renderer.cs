@@ -15,6 +15,9 @@ public abstract class Renderer : Component, IDrawable, ISortingOrder
 
     private bool _ownsMaterial;
 
+    /// <summary>Kept for the view the renderer draws through (a canvas above it or the main camera).</summary>
+    private protected Cameras.WorldView.CanvasAncestry _ancestry;
+
     /// <summary>Higher orders draw later (over lower ones).</summary>
     public int SortingOrder;
 

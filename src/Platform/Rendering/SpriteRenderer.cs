@@ -38,7 +38,7 @@ public sealed class SpriteRenderer : Renderer, IUsesDrawResources
         var u1 = (s.X + s.Width) / tw;
         var vTop = s.Y / th;
         var vBottom = (s.Y + s.Height) / th;
-        var view = WorldView.For(this);
+        var view = WorldView.For(this, ref _ancestry);
         var world = Transform.LocalToWorldMatrix;
         QuadEmitter.Add(context.List, s.Texture, view, world, tint,
             new Vector2(x0, y0), new Vector2(x1, y1), new Vector2(u0, vBottom), new Vector2(u1, vTop));

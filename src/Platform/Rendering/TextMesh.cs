@@ -93,7 +93,7 @@ public sealed class TextMesh : Renderer, ITextContent
         var tint = CurrentMaterial is { } m ? ColorMath.Multiply(Color, m.Color, context.Alpha) : ColorMath.Multiply(Color, Color.White, context.Alpha);
         if (tint.A <= 0.001f)
             return;
-        var view = WorldView.For(this);
+        var view = WorldView.For(this, ref _ancestry);
         var world = Transform.LocalToWorldMatrix;
         var origin = view.ToScreen(world, Vector2.Zero);
         var unit = view.ToScreen(world, Vector2.UnitX) - origin;

@@ -141,11 +141,6 @@ public sealed partial class Image : Graphic, IUsesDrawResources
         Span<float> ys = [r.YMin, r.YMin + bottom, r.YMax - top, r.YMax];
         Span<float> us = [uv.X, uv.X + b.X / tw, uv.Z - b.Z / tw, uv.Z];
         Span<float> vs = [uv.W, uv.W - b.Y / th, uv.Y + b.W / th, uv.Y];
-        // The sixteen grid points go through the matrix once each; the nine quads share them.
-        Span<Vector2> grid = stackalloc Vector2[16];
-        for (var j = 0; j < 4; j++)
-            for (var i = 0; i < 4; i++)
-                grid[j * 4 + i] = Vector2.Transform(new Vector2(xs[i], ys[j]) + offset, m);
         for (var j = 0; j < 3; j++)
         {
             for (var i = 0; i < 3; i++)
@@ -154,8 +149,8 @@ public sealed partial class Image : Graphic, IUsesDrawResources
                     continue;
                 if (xs[i + 1] - xs[i] <= 0 || ys[j + 1] - ys[j] <= 0)
                     continue;
-                list.AddQuad(s.Texture, c,
-                    grid[j * 4 + i], grid[j * 4 + i + 1], grid[(j + 1) * 4 + i + 1], grid[(j + 1) * 4 + i],
+                AddQuad(list, s.Texture, m, offset, c,
+                    new Vector2(xs[i], ys[j]), new Vector2(xs[i + 1], ys[j]), new Vector2(xs[i + 1], ys[j + 1]), new Vector2(xs[i], ys[j + 1]),
                     new Vector2(us[i], vs[j]), new Vector2(us[i + 1], vs[j]), new Vector2(us[i + 1], vs[j + 1]), new Vector2(us[i], vs[j + 1]));
             }
         }

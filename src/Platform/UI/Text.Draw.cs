@@ -59,9 +59,8 @@ public sealed partial class Text
         var axis = new Vector2(m.M11, m.M12);
         var scale = axis.Length();
         var rotation = MathF.Atan2(axis.Y, axis.X) * (180f / MathF.PI);
-        for (var i = 0; i < _glyphs.Count; i++)
+        foreach (ref readonly var g in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_glyphs))
         {
-            var g = _glyphs[i];
             var c = replaceColor || !g.HasColor ? color : g.Color.WithAlpha(g.Color.A * color.A);
             list.AddGlyph(new DrawGlyph
             {

@@ -44,6 +44,32 @@ public class FigureTests : IDisposable
         Assert.Equal(tail2, fish.GetBonePose("tail2")!.Value.Rotation, 3);
     }
 
+    [Theory]
+    [InlineData("tail2", 30f)]
+    [InlineData("tail1", 20f)]
+    [InlineData("finTop", 100f)]
+    [InlineData("finBottom", -100f)]
+    public void EveryAnimatedBoneFollowsItsOwnTrackWhereverItStandsInTheBoneList(string bone, float rotation)
+    {
+        var fish = Fish();
+        fish.Play("run");
+        Run(0.4f);
+        Assert.Equal(rotation, fish.GetBonePose(bone)!.Value.Rotation, 3);
+    }
+
+    [Fact]
+    public void AnotherAnimationPosesOnlyTheBonesItMoves()
+    {
+        var fish = Fish();
+        fish.Play("run");
+        Run(0.4f);
+        fish.Play("flick");
+        Run(0.25f);
+        Assert.Equal(-35f, fish.GetBonePose("tail1")!.Value.X, 3);
+        Assert.Equal(0f, fish.GetBonePose("tail1")!.Value.Rotation, 3);
+        Assert.Equal(-90f, fish.GetBonePose("finBottom")!.Value.Rotation, 3);
+    }
+
     [Fact]
     public void ChildBonesFollowTheirParentsAndScalesMultiply()
     {

@@ -98,6 +98,32 @@ public class RendererTests : IDisposable
     }
 
     [Fact]
+    public void ARendererMovedUnderACanvasDrawsInItsPixelsAndThroughTheCameraAgainOnceTakenOut()
+    {
+        var cam = new SceneObject("camera").AddComponent<Camera>();
+        cam.Orthographic = true;
+        cam.OrthographicSize = 6.4f;
+        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
+        var r = Make<QuadRenderer>("q");
+        r.Size = new Vector2(1, 1);
+        var canvas = Pelorin.Platform.UI.UiObject.CreateCanvas();
+        float FirstX()
+        {
+            var list = new DrawList();
+            r.Draw(new DrawContext(list));
+            return list.Vertices[0].Position.X;
+        }
+        Assert.Equal(310f, FirstX(), 3);
+
+        r.SceneObject.SetParent(canvas.SceneObject, worldPositionStays: false);
+        Assert.Equal(360f - 0.5f, FirstX(), 3);
+
+        canvas.SceneObject.SetActive(false);
+        r.SceneObject.SetParent(null, worldPositionStays: false);
+        Assert.Equal(310f, FirstX(), 3);
+    }
+
+    [Fact]
     public void SortingOrderIsTheRenderersOwn()
     {
         var r = Make<SpriteRenderer>("s");
