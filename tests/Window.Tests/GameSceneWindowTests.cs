@@ -102,19 +102,18 @@ public sealed class GameSceneWindowTests : IDisposable
         Assert.True(Difference(png, Slot0, Slot2) > 25, $"slot 0 looks empty ({Difference(png, Slot0, Slot2):0.0})");
     }
 
+    // A smoke check of the send button in the real window; what a lap pays is proved headless.
     [WindowFact]
-    public void AFishSentToThePoolPaysForItsLaps()
+    public void AFishSentToThePoolLeavesItsSlotVeiled()
     {
         Play("merge", 150, BuyTwoAndMerge);
-        var before = Record().GetProperty("coins").GetDouble();
 
-        // The send button at the slot's top-right; then the fish swims a few laps.
-        var png = Play("pool", 1500, "20 down 155 725\n22 up 155 725\n");
+        // The send button at the slot's top-right.
+        var png = Play("pool", 150, "20 down 155 725\n22 up 155 725\n");
 
         var record = Record();
         Assert.Equal(-2, record.GetProperty("levelNowList")[0].GetInt32());
         Assert.Equal(1, record.GetProperty("fishInPoorList")[0].GetInt32());
-        Assert.True(record.GetProperty("coins").GetDouble() > before, "no lap paid in 25 s");
         // The veil lies over slot 0 now.
         Assert.True(Difference(png, Slot0, Slot2) > 25);
     }

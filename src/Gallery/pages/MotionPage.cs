@@ -35,9 +35,6 @@ public static class MotionPage
         BuildBursts(page, 1000);
     }
 
-    internal static Sprite? Particle(string name) =>
-        AssetLibrary.Load<SpriteAtlas>("sprites/particles/particles")?.GetSprite(name);
-
     private static void BuildEases(SceneObject page)
     {
         Caption(page, 8, "缓动曲线：每条一个");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pelorin.Game.Scenes.Kit;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Drawing;
 using Pelorin.Platform.Input;
@@ -80,7 +81,7 @@ public sealed class BurstOnTap : Component, IPointerClickHandler
         var ps = SpareBurst() ?? NewBurst();
         ps.Transform.Position = new Vector3(screen, 0f);
         ps.Bursts[0].Count = count;
-        ps.Sprite = MotionPage.Particle(Pictures[EngineRandom.Range(0, Pictures.Length)]);
+        ps.Sprite = ParticleKit.Picture(Pictures[EngineRandom.Range(0, Pictures.Length)]);
         // Showing it plays it again, with the particle storage of its earlier bursts.
         ps.SceneObject.SetActive(true);
     }
@@ -102,20 +103,11 @@ public sealed class BurstOnTap : Component, IPointerClickHandler
     {
         var obj = new SceneObject("Burst", SceneObject);
         obj.SetActive(false);
-        var ps = obj.AddComponent<ParticleSystem>();
-        ps.Loop = false;
-        ps.Duration = 0.1f;
-        ps.RateOverTime = 0f;
-        ps.Bursts.Add(new ParticleBurst(0f, 0));
-        ps.StartLifetime = ParticleValue.Between(0.6f, 1.1f);
-        ps.StartSpeed = ParticleValue.Between(160f, 380f);
-        ps.StartSize = ParticleValue.Between(22f, 40f);
-        ps.StartRotation = ParticleValue.Between(0f, 360f);
+        var ps = ParticleKit.OneShot(obj, 0, null, 0.1f, (0.6f, 1.1f), (160f, 380f), (22f, 40f));
+        // Showing the burst plays it.
+        ps.PlayOnAwake = true;
         ps.Gravity = 600f;
         ps.Shape.Kind = ParticleShapeKind.Point;
-        ps.ColorOverLifetime = true;
-        ps.EndColor = new Color(1f, 1f, 1f, 0f);
-        ps.StartColor = Color.White;
         ps.StopAction = ParticleStopAction.Hide;
         return ps;
     }

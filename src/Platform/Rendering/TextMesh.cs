@@ -11,13 +11,8 @@ namespace Pelorin.Platform.Rendering;
 /// </summary>
 public sealed class TextMesh : Renderer, ITextContent
 {
-    private string _text = "";
-    private Font? _font;
-    private int _fontSize = 32;
-    private float _lineSpacing = 1f;
-    private TextAnchor _anchor = TextAnchor.MiddleCenter;
-    private FontStyle _fontStyle;
-    private bool _dirty = true;
+    [Core.SetInScene] private TextLook _look = new(32, TextAnchor.MiddleCenter);
+    private int _laidVersion = -1;
     private readonly List<StyledChar> _chars = [];
     private readonly List<LaidGlyph> _glyphs = [];
 
@@ -25,56 +20,28 @@ public sealed class TextMesh : Renderer, ITextContent
 
     public string Content
     {
-        get => _text;
+        get => _look.Content;
         set
         {
-            var content = value ?? "";
-            if (string.Equals(_text, content, StringComparison.Ordinal))
-                return;
-            _text = content;
-            _dirty = true;
-            ContentChanged?.Invoke(this);
+            if (_look.SetContent(value))
+                ContentChanged?.Invoke(this);
         }
     }
 
     public event Action<ITextContent>? ContentChanged;
 
-    public Font Font
-    {
-        get => _font ?? Font.Default;
-        set => Set(ref _font, value);
-    }
+    public Font Font { get => _look.Font; set => _look.Font = value; }
 
-    public int FontSize
-    {
-        get => _fontSize;
-        set => Set(ref _fontSize, Math.Max(1, value));
-    }
+    public int FontSize { get => _look.FontSize; set => _look.FontSize = value; }
 
-    public float LineSpacing
-    {
-        get => _lineSpacing;
-        set => Set(ref _lineSpacing, value);
-    }
+    public float LineSpacing { get => _look.LineSpacing; set => _look.LineSpacing = value; }
 
     /// <summary>Which point of the text block sits on the object's position.</summary>
-    public TextAnchor Anchor
-    {
-        get => _anchor;
-        set => Set(ref _anchor, value);
-    }
+    public TextAnchor Anchor { get => _look.Alignment; set => _look.Alignment = value; }
 
-    TextAnchor ITextContent.Alignment
-    {
-        get => Anchor;
-        set => Anchor = value;
-    }
+    TextAnchor ITextContent.Alignment { get => Anchor; set => Anchor = value; }
 
-    public FontStyle FontStyle
-    {
-        get => _fontStyle;
-        set => Set(ref _fontStyle, value);
-    }
+    public FontStyle FontStyle { get => _look.FontStyle; set => _look.FontStyle = value; }
 
     public IReadOnlyList<LaidGlyph> Glyphs
     {
@@ -114,28 +81,19 @@ public sealed class TextMesh : Renderer, ITextContent
         }
     }
 
-    private void Set<T>(ref T field, T value)
-    {
-        if (EqualityComparer<T>.Default.Equals(field, value))
-            return;
-        field = value;
-        _dirty = true;
-    }
-
     // Laid out in a zero-sized box at the origin, so the anchor decides where the block hangs.
     private void EnsureLayout()
     {
-        if (!_dirty)
+        if (_laidVersion == _look.Version)
             return;
-        _dirty = false;
-        RichText.Parse(_text, true, _fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic,
-            _fontStyle is FontStyle.Italic or FontStyle.BoldAndItalic, _chars);
+        _laidVersion = _look.Version;
+        RichText.Parse(_look.Content, true, _look.Bold, _look.Italic, _chars);
         TextLayout.Layout(_chars, new TextSettings
         {
-            Font = Font,
-            FontSize = _fontSize,
-            Alignment = _anchor,
-            LineSpacing = _lineSpacing,
+            Font = _look.Font,
+            FontSize = _look.FontSize,
+            Alignment = _look.Alignment,
+            LineSpacing = _look.LineSpacing,
             Rect = Vector4.Zero,
         }, _glyphs);
     }

@@ -12,9 +12,9 @@ public sealed partial class Text
         return new TextSettings
         {
             Font = Font,
-            FontSize = _fontSize,
-            Alignment = _alignment,
-            LineSpacing = _lineSpacing,
+            FontSize = _look.FontSize,
+            Alignment = _look.Alignment,
+            LineSpacing = _look.LineSpacing,
             Wrap = wrap,
             Truncate = truncate,
             Rect = new Vector4(r.X, r.Y, r.Width, r.Height),
@@ -25,16 +25,16 @@ public sealed partial class Text
     }
 
     private void ParseInto(List<StyledChar> chars) =>
-        RichText.Parse(_text, _supportRichText, _fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic,
-            _fontStyle is FontStyle.Italic or FontStyle.BoldAndItalic, chars);
+        RichText.Parse(_look.Content, _supportRichText, _look.Bold, _look.Italic, chars);
 
     private void EnsureLayout()
     {
         var r = LocalRect;
         var size = new Vector2(r.Width, r.Height);
-        if (!_dirty && size == _laidSize && ReferenceEquals(_laidFont, Font))
+        if (!_dirty && _laidVersion == _look.Version && size == _laidSize && ReferenceEquals(_laidFont, Font))
             return;
         _dirty = false;
+        _laidVersion = _look.Version;
         _laidSize = size;
         _laidFont = Font;
         var chars = _scratch ??= [];

@@ -12,18 +12,13 @@ namespace Pelorin.Platform.UI;
 /// </summary>
 public sealed partial class Text : Graphic, IUsesDrawResources, ITextContent
 {
-    void IUsesDrawResources.CollectDrawResources(DrawResources into) => into.AddText(_text);
+    void IUsesDrawResources.CollectDrawResources(DrawResources into) => into.AddText(_look.Content);
 
     public static readonly Color DefaultColor = new(0.196f, 0.196f, 0.196f);
 
     [ThreadStatic] private static List<StyledChar>? _scratch;
 
-    [SetInScene] private string _text = "";
-    [SetInScene] private Font? _font;
-    [SetInScene] private int _fontSize = 24;
-    [SetInScene] private FontStyle _fontStyle;
-    [SetInScene] private TextAnchor _alignment;
-    [SetInScene] private float _lineSpacing = 1f;
+    [SetInScene] private TextLook _look = new(24, TextAnchor.UpperLeft);
     [SetInScene] private bool _supportRichText = true;
     [SetInScene] private HorizontalWrapMode _horizontalOverflow;
     [SetInScene] private VerticalWrapMode _verticalOverflow;
@@ -33,6 +28,7 @@ public sealed partial class Text : Graphic, IUsesDrawResources, ITextContent
 
     private readonly List<LaidGlyph> _glyphs = [];
     private bool _dirty = true;
+    private int _laidVersion = -1;
     private Vector2 _laidSize;
     private Font? _laidFont;
     private TextMetrics _metrics;
@@ -41,51 +37,27 @@ public sealed partial class Text : Graphic, IUsesDrawResources, ITextContent
 
     public string Content
     {
-        get => _text;
+        get => _look.Content;
         set
         {
-            var content = value ?? "";
-            if (string.Equals(_text, content, StringComparison.Ordinal))
-                return;
-            _text = content;
-            _dirty = true;
-            ContentChanged?.Invoke(this);
+            if (_look.SetContent(value))
+                ContentChanged?.Invoke(this);
         }
     }
 
     public event Action<ITextContent>? ContentChanged;
 
     /// <summary>The font whose metrics place the glyphs; the bundled font when not set.</summary>
-    public Font Font
-    {
-        get => _font ?? Font.Default;
-        set => Set(ref _font, value);
-    }
+    public Font Font { get => _look.Font; set => _look.Font = value; }
 
-    public int FontSize
-    {
-        get => _fontSize;
-        set => Set(ref _fontSize, Math.Max(0, value));
-    }
+    public int FontSize { get => _look.FontSize; set => _look.FontSize = value; }
 
-    public FontStyle FontStyle
-    {
-        get => _fontStyle;
-        set => Set(ref _fontStyle, value);
-    }
+    public FontStyle FontStyle { get => _look.FontStyle; set => _look.FontStyle = value; }
 
-    public TextAnchor Alignment
-    {
-        get => _alignment;
-        set => Set(ref _alignment, value);
-    }
+    public TextAnchor Alignment { get => _look.Alignment; set => _look.Alignment = value; }
 
     /// <summary>Distance between baselines as a multiple of the font's line height.</summary>
-    public float LineSpacing
-    {
-        get => _lineSpacing;
-        set => Set(ref _lineSpacing, value);
-    }
+    public float LineSpacing { get => _look.LineSpacing; set => _look.LineSpacing = value; }
 
     public bool SupportRichText
     {

@@ -3,7 +3,6 @@ using Pelorin.Game.Main;
 using Pelorin.Game.Scenes.Kit;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Drawing;
-using Pelorin.Platform.Resources;
 using Pelorin.Platform.UI;
 using VoroUtils;
 
@@ -30,7 +29,7 @@ public static class BoardExtras
         Picture("koi", pictures, "luckyKoi", UiKit.Coral);
         // A twinkle at the koi's shoulder, shown while its reward waits.
         var glow = UiObject.Create("glow", pictures, new Vector2(38, 34), new Vector2(52, 52)).AddComponent<Image>();
-        glow.Sprite = AssetLibrary.Load<SpriteAtlas>("sprites/particles/particles")?.GetSprite("sparkle");
+        glow.Sprite = ParticleKit.Picture("sparkle");
         glow.Color = glow.Sprite is null ? UiKit.Gold : new Color(1f, 0.95f, 0.6f, 0.95f);
         glow.RaycastTarget = false;
         koi.AddComponent<Button>().OnClick.AddListener(main.ClickCoinFishBtn);

@@ -4,7 +4,6 @@ using Pelorin.Game.Scenes.Kit;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Drawing;
 using Pelorin.Platform.Particles;
-using Pelorin.Platform.Resources;
 using Pelorin.Platform.Typography;
 using Pelorin.Platform.UI;
 using VoroUtils;
@@ -77,21 +76,9 @@ internal static class MainScreenKit
     /// <summary>A one-shot burst of <paramref name="count"/> particles, played by the code.</summary>
     public static ParticleSystem Burst(SceneObject obj, int count, string sprite, float minSize, float maxSize, float speed)
     {
-        var ps = obj.AddComponent<ParticleSystem>();
-        ps.PlayOnAwake = false;
-        ps.Loop = false;
-        ps.Duration = 0.2f;
-        ps.RateOverTime = 0f;
-        ps.Bursts.Add(new ParticleBurst { Time = 0f, Count = count });
-        ps.StartLifetime = ParticleValue.Between(0.4f, 0.8f);
-        ps.StartSpeed = ParticleValue.Between(speed * 0.5f, speed);
-        ps.StartSize = ParticleValue.Between(minSize, maxSize);
-        ps.StartRotation = ParticleValue.Between(0f, 360f);
+        var ps = ParticleKit.OneShot(obj, count, sprite, 0.2f, (0.4f, 0.8f), (speed * 0.5f, speed), (minSize, maxSize));
         ps.Shape.Kind = ParticleShapeKind.Circle;
         ps.Shape.Radius = 20f;
-        ps.ColorOverLifetime = true;
-        ps.EndColor = new Color(1f, 1f, 1f, 0f);
-        ps.Sprite = AssetLibrary.Load<SpriteAtlas>("sprites/particles/particles")?.GetSprite(sprite);
         return ps;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pelorin.Game.Main;
 using Pelorin.Game.Pool;
+using Pelorin.Game.Scenes.Kit;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Drawing;
 using Pelorin.Platform.Particles;
@@ -116,8 +117,7 @@ public static class PoolBuilder
     {
         var obj = new SceneObject(E_EasyPollType.CoinBomb, registry);
         var template = SceneObject.CreateDetached("coinBomb", new RectTransform());
-        var ps = Burst(template, 14, "coin", 24f, 34f);
-        ps.StartSpeed = ParticleValue.Between(180f, 340f);
+        var ps = ParticleKit.OneShot(template, 14, "coin", 0.2f, (0.5f, 0.9f), (180f, 340f), (24f, 34f));
         ps.Gravity = 700f;
         ps.Shape.Kind = ParticleShapeKind.Cone;
         ps.Shape.Angle = 35f;
@@ -199,34 +199,15 @@ public static class PoolBuilder
     private static void Splash(string name, SceneObject parent)
     {
         var obj = UiObject.Create(name, parent);
-        var ps = Burst(obj, 16, "splashDrop", 14f, 26f);
-        ps.StartSpeed = ParticleValue.Between(220f, 420f);
+        var ps = ParticleKit.OneShot(obj, 16, "splashDrop", 0.2f, (0.5f, 0.9f), (220f, 420f), (14f, 26f));
         ps.Gravity = 900f;
         ps.Shape.Kind = ParticleShapeKind.Cone;
         ps.Shape.Radius = 30f;
         ps.Shape.Angle = 30f;
-        var bubbles = Burst(new SceneObject("bubbles", obj), 10, "bubble", 10f, 22f);
-        bubbles.StartSpeed = ParticleValue.Between(40f, 120f);
+        var bubbles = ParticleKit.OneShot(new SceneObject("bubbles", obj), 10, "bubble", 0.2f, (0.5f, 0.9f), (40f, 120f), (10f, 22f));
         bubbles.Gravity = -60f;
         bubbles.Shape.Kind = ParticleShapeKind.Circle;
         bubbles.Shape.Radius = 36f;
-    }
-
-    private static ParticleSystem Burst(SceneObject obj, int count, string sprite, float minSize, float maxSize)
-    {
-        var ps = obj.AddComponent<ParticleSystem>();
-        ps.PlayOnAwake = false;
-        ps.Loop = false;
-        ps.Duration = 0.2f;
-        ps.RateOverTime = 0f;
-        ps.Bursts.Add(new ParticleBurst { Time = 0f, Count = count });
-        ps.StartLifetime = ParticleValue.Between(0.5f, 0.9f);
-        ps.StartSize = ParticleValue.Between(minSize, maxSize);
-        ps.StartRotation = ParticleValue.Between(0f, 360f);
-        ps.ColorOverLifetime = true;
-        ps.EndColor = new Color(1f, 1f, 1f, 0f);
-        ps.Sprite = AssetLibrary.Load<SpriteAtlas>("sprites/particles/particles")?.GetSprite(sprite);
-        return ps;
     }
 
     private static void Backdrop(string name, SceneObject parent, string path, Color fallback)

@@ -11,10 +11,7 @@ public static class UICoinFishBuilder
 {
     public static SceneObject Build()
     {
-        var f = K.Create("UICoinFish", "幸运锦鲤");
-        var w = f.Window.AddComponent<UICoinFish>();
-        w.pop = f.Pop;
-        var panel = f.Panel;
+        var (w, panel) = K.Create<UICoinFish>("幸运锦鲤", static (window, pop) => window.pop = pop);
         K.Picture("rays", panel, 360, 560, 420, 420, "rays", UiKit.Gold).Color = new Color(1, 1, 1, 0.55f);
         K.Picture("koi", panel, 360, 560, 260, 260, "luckyKoi", UiKit.Coral);
         K.Label("hint", panel, 360, 380, 520, 60, "锦鲤送你一袋金币", 32);
@@ -23,6 +20,6 @@ public static class UICoinFishBuilder
         w.numTex = K.Label("numTex", panel, 420, 800, 300, 80, "+0", 54, UiKit.DarkBrown, Platform.Typography.TextAnchor.MiddleLeft);
         K.OneButton(panel, "领取", w, nameof(UICoinFish.ClickGetBtn));
         K.Close(panel, w);
-        return f.Window;
+        return w.SceneObject;
     }
 }

@@ -17,10 +17,7 @@ public static class UIDragonActivityBuilder
 
     public static SceneObject Build()
     {
-        var f = K.Create("UIDragonActivity", "集神龙");
-        var w = f.Window.AddComponent<UIDragonActivity>();
-        w.pop = f.Pop;
-        var panel = f.Panel;
+        var (w, panel) = K.Create<UIDragonActivity>("集神龙", static (window, pop) => window.pop = pop);
         w.activityTimerTex = K.Label("activityTimerTex", panel, 360, 370, 540, 50, "活动时间：", 28);
         K.Label("intro", panel, 360, 820, 540, 80, "合成最高等级的鱼可获得神龙，集齐五条神龙领取大奖", 24);
         var grid = K.At("dragonGrid", panel, 360, 610, 600, 340);
@@ -47,6 +44,6 @@ public static class UIDragonActivityBuilder
         w.dragonGrid = grid;
         K.OneButton(panel, "兑换大奖", w, nameof(UIDragonActivity.ClickCompleteBtn));
         K.Close(panel, w);
-        return f.Window;
+        return w.SceneObject;
     }
 }

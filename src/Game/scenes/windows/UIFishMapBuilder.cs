@@ -18,10 +18,7 @@ public static class UIFishMapBuilder
 
     public static SceneObject Build()
     {
-        var f = K.Create("UIFishMap", "图鉴");
-        var w = f.Window.AddComponent<UIFishMap>();
-        w.pop = f.Pop;
-        var panel = f.Panel;
+        var (w, panel) = K.Create<UIFishMap>("图鉴", static (window, pop) => window.pop = pop);
 
         var viewport = K.At("viewport", panel, 360, 585, 560, 530);
         viewport.AddComponent<RectMask>();
@@ -47,7 +44,7 @@ public static class UIFishMapBuilder
         w.sliderTex = K.Label("sliderTex", panel, 590, 885, 100, 40, "1/39", 28);
         K.OneButton(panel, "提现", w, nameof(UIFishMap.ClickTXBtn));
         K.Close(panel, w);
-        return f.Window;
+        return w.SceneObject;
     }
 
     private static void Entry(SceneObject grid, int i)

@@ -11,10 +11,7 @@ public static class UIGetRpBuilder
 {
     public static SceneObject Build()
     {
-        var f = K.Create("UIGetRp", "恭喜获得红包");
-        var w = f.Window.AddComponent<UIGetRp>();
-        w.pop = f.Pop;
-        var panel = f.Panel;
+        var (w, panel) = K.Create<UIGetRp>("恭喜获得红包", static (window, pop) => window.pop = pop);
         K.Picture("rays", panel, 360, 520, 420, 420, "rays", UiKit.Gold).Color = new Color(1, 1, 1, 0.6f);
         var rpGrid = K.At("rpGrid", panel, 360, 560, 400, 300);
         UiKit.Picture("packet", rpGrid, 140, 0, 120, 134, "redPacket", K.RedPacket).RaycastTarget = false;
@@ -27,6 +24,6 @@ public static class UIGetRpBuilder
         w.cashGrid = cashGrid;
         K.OneButton(panel, "领取", w, nameof(UIGetRp.ClickGetBtn));
         K.Close(panel, w);
-        return f.Window;
+        return w.SceneObject;
     }
 }

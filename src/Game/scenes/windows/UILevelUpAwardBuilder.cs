@@ -1,4 +1,3 @@
-using Pelorin.Game.Windows;
 using Pelorin.Game.Windows.Rewards;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Drawing;
@@ -12,10 +11,7 @@ public static class UILevelUpAwardBuilder
 {
     public static SceneObject Build()
     {
-        var f = K.Create("UILevelUpAward", "升级领红包");
-        var w = f.Window.AddComponent<UILevelUpAward>();
-        w.pop = f.Pop;
-        var panel = f.Panel;
+        var (w, panel) = K.Create<UILevelUpAward>("升级领红包", static (window, pop) => window.pop = pop);
         K.Label("intro", panel, 360, 390, 520, 110, "合成出更高等级的鱼，\n即可领取现金红包", 34);
         K.Picture("back", panel, 360, 600, 460, 40, "progressBack", new Color(0.3f, 0.2f, 0.1f, 0.4f), Image.ImageType.Sliced);
         var fill = K.Picture("fill", panel, 360, 600, 460, 40, "progressFill", K.RedPacket);
@@ -34,6 +30,6 @@ public static class UILevelUpAwardBuilder
         }
         K.OneButton(panel, "知道了", w, nameof(UILevelUpAward.Close));
         K.Close(panel, w);
-        return f.Window;
+        return w.SceneObject;
     }
 }

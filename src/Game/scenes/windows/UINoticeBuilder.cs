@@ -1,7 +1,5 @@
-using Pelorin.Game.Windows;
 using Pelorin.Game.Windows.Notices;
 using Pelorin.Platform.Core;
-using Pelorin.Platform.UI;
 using VoroUtils;
 using K = Pelorin.Game.Scenes.Windows.WindowKit;
 
@@ -12,13 +10,10 @@ public static class UINoticeBuilder
 {
     public static SceneObject Build()
     {
-        var f = K.Create("UINotice", "提示");
-        var w = f.Window.AddComponent<UINotice>();
-        w.pop = f.Pop;
-        var panel = f.Panel;
+        var (w, panel) = K.Create<UINotice>("提示", static (window, pop) => window.pop = pop);
         w.NoticeTex = K.Label("NoticeTex", panel, 360, 600, 500, 400, "", 34);
         K.OneButton(panel, "确定", w, nameof(UINotice.ClickOkBtn));
         K.Close(panel, w);
-        return f.Window;
+        return w.SceneObject;
     }
 }

@@ -11,10 +11,7 @@ public static class UIOfflineBuilder
 {
     public static SceneObject Build()
     {
-        var f = K.Create("UIOffline", "离线收益");
-        var w = f.Window.AddComponent<UIOffline>();
-        w.pop = f.Pop;
-        var panel = f.Panel;
+        var (w, panel) = K.Create<UIOffline>("离线收益", static (window, pop) => window.pop = pop);
         K.Picture("rays", panel, 360, 520, 400, 400, "rays", UiKit.Gold).Color = new Color(1, 1, 1, 0.55f);
         K.Picture("chest", panel, 360, 520, 200, 200, "chestOpen", UiKit.Gold);
         w.timerTex = K.Label("timerTex", panel, 360, 380, 520, 60, "你离开了{0}", 32);
@@ -23,6 +20,6 @@ public static class UIOfflineBuilder
         w.numTex = K.Label("numTex", panel, 400, 780, 300, 90, "+0", 60, UiKit.DarkBrown, Platform.Typography.TextAnchor.MiddleLeft);
         K.TwoButtons(panel, "领取", nameof(UIOffline.ClickGetBtn), "双倍领取", nameof(UIOffline.ClickDoubleGetBtn), w);
         K.Close(panel, w);
-        return f.Window;
+        return w.SceneObject;
     }
 }

@@ -12,10 +12,7 @@ public static class UISettingBuilder
 {
     public static SceneObject Build()
     {
-        var f = K.Create("UISetting", "设置");
-        var w = f.Window.AddComponent<UISetting>();
-        w.pop = f.Pop;
-        var panel = f.Panel;
+        var (w, panel) = K.Create<UISetting>("设置", static (window, pop) => window.pop = pop);
         K.Label("languageCaption", panel, 220, 410, 200, 70, "语言", 36, UiKit.DarkBrown);
         var language = K.Button("languageBtn", panel, 500, 410, 220, 80, UISetting.LanguageName(VoroUtils.I18n.LanguageCode.ZH), w, nameof(UISetting.ClickLanguageBtn), "buttonSecondary", 28);
         w.languageTex = language.SceneObject.GetComponentInChildren<Text>(includeHidden: true);
@@ -26,7 +23,7 @@ public static class UISettingBuilder
         w.qqTex = K.Label("qqTex", panel, 235, 880, 290, 80, UISetting.ContactPrefix, 24, UiKit.DarkBrown, Platform.Typography.TextAnchor.MiddleLeft);
         K.Button("copyBtn", panel, 500, 880, 220, 80, "复制", w, nameof(UISetting.ClickCopyBtn), "buttonPrimary", 28);
         K.Close(panel, w);
-        return f.Window;
+        return w.SceneObject;
     }
 
     private static (Button, UIFrameIndex) Switch(SceneObject panel, string name, string caption, float cy)

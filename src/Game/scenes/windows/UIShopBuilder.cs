@@ -18,10 +18,7 @@ public static class UIShopBuilder
 
     public static SceneObject Build()
     {
-        var f = K.Create("UIShop", "商店");
-        var w = f.Window.AddComponent<UIShop>();
-        w.pop = f.Pop;
-        var panel = f.Panel;
+        var (w, panel) = K.Create<UIShop>("商店", static (window, pop) => window.pop = pop);
 
         // The viewport (y 330 to 950) clips the rows; the content's pivot is its middle.
         var viewport = K.At("viewport", panel, 360, 640, 580, 620);
@@ -38,7 +35,7 @@ public static class UIShopBuilder
         scroll.Horizontal = false;
         w.content = content;
         K.Close(panel, w);
-        return f.Window;
+        return w.SceneObject;
     }
 
     private static void Row(SceneObject content, int i)

@@ -16,10 +16,7 @@ public static class UITXPageBuilder
 
     public static SceneObject Build()
     {
-        var f = K.Create("UITXPage", "提现");
-        var w = f.Window.AddComponent<UITXPage>();
-        w.pop = f.Pop;
-        var panel = f.Panel;
+        var (w, panel) = K.Create<UITXPage>("提现", static (window, pop) => window.pop = pop);
 
         var pages = K.At("contentGrid", panel, 360, 640, 600, 800);
         var switcher = pages.AddComponent<UISwitchChild>();
@@ -41,7 +38,7 @@ public static class UITXPageBuilder
         record.SetActive(false);
 
         K.Close(panel, w);
-        return f.Window;
+        return w.SceneObject;
     }
 
     private static (UIRollNumber Raw, UIRollNumber Big) Balance(SceneObject page, string name, float top, string caption, string icon)

@@ -1,7 +1,6 @@
 using Pelorin.Game.Scenes.Kit;
 using Pelorin.Game.Windows.Cash;
 using Pelorin.Platform.Core;
-using Pelorin.Platform.UI;
 using K = Pelorin.Game.Scenes.Windows.WindowKit;
 
 namespace Pelorin.Game.Scenes.Windows;
@@ -11,10 +10,7 @@ public static class UITXSuccesBuilder
 {
     public static SceneObject Build()
     {
-        var f = K.Create("UITXSucces", "提现成功");
-        var w = f.Window.AddComponent<UITXSucces>();
-        w.pop = f.Pop;
-        var panel = f.Panel;
+        var (w, panel) = K.Create<UITXSucces>("提现成功", static (window, pop) => window.pop = pop);
         K.Picture("check", panel, 360, 470, 120, 120, "iconCheck", UiKit.Sky);
         w.NoticeText = K.Label("NoticeText", panel, 360, 610, 500, 120, "{0}元已提现，请留意到账", 36);
         var qqGrid = K.At("qqGrid", panel, 360, 760, 520, 90);
@@ -22,6 +18,6 @@ public static class UITXSuccesBuilder
         w.qqGrid = qqGrid;
         K.TwoButtons(panel, "复制客服", nameof(UITXSucces.ClickCopyBtn), "好的", nameof(UITXSucces.Close), w);
         K.Close(panel, w);
-        return f.Window;
+        return w.SceneObject;
     }
 }

@@ -5,7 +5,6 @@ using Pelorin.Game.Windows.Catalogue;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Drawing;
 using Pelorin.Platform.Particles;
-using Pelorin.Platform.Resources;
 using Pelorin.Platform.UI;
 using K = Pelorin.Game.Scenes.Windows.WindowKit;
 
@@ -16,11 +15,8 @@ public static class UIUnlockBuilder
 {
     public static SceneObject Build()
     {
-        var f = K.Create("UIUnlock", UIUnlock.FishTitle);
-        var w = f.Window.AddComponent<UIUnlock>();
-        w.pop = f.Pop;
-        w.titleTex = f.Title;
-        var panel = f.Panel;
+        var (w, panel, title) = K.Create<UIUnlock>(UIUnlock.FishTitle, static (window, pop) => window.pop = pop);
+        w.titleTex = title;
         var rays = K.Picture("rays", panel, 360, 570, 460, 460, "rays", UiKit.Gold);
         rays.Color = new Color(1, 1, 1, 0.7f);
         rays.SceneObject.AddComponent<Spin>().degreesPerSecond = 20f;
@@ -45,7 +41,7 @@ public static class UIUnlockBuilder
         // A double reward would pay nothing more here, so there is only the one claim button.
         K.OneButton(panel, "领取", w, nameof(UIUnlock.ClickGetBtn));
         K.Close(panel, w);
-        return f.Window;
+        return w.SceneObject;
     }
 
     private static Image Centred(string name, SceneObject panel, Vector2 at, Vector2 size)
@@ -59,21 +55,9 @@ public static class UIUnlockBuilder
     private static ParticleSystem Burst(SceneObject panel)
     {
         var obj = UiObject.Create("system", panel, new Vector2(0, 70), new Vector2(10, 10));
-        var ps = obj.AddComponent<ParticleSystem>();
-        ps.PlayOnAwake = false;
-        ps.Loop = false;
-        ps.Duration = 0.1f;
-        ps.RateOverTime = 0f;
-        ps.Bursts.Add(new ParticleBurst(0f, 40));
-        ps.StartLifetime = ParticleValue.Between(0.6f, 1.1f);
-        ps.StartSpeed = ParticleValue.Between(200f, 460f);
-        ps.StartSize = ParticleValue.Between(22f, 44f);
-        ps.StartRotation = ParticleValue.Between(0f, 360f);
+        var ps = ParticleKit.OneShot(obj, 40, "star", 0.1f, (0.6f, 1.1f), (200f, 460f), (22f, 44f));
         ps.Gravity = 500f;
         ps.Shape.Kind = ParticleShapeKind.Point;
-        ps.ColorOverLifetime = true;
-        ps.EndColor = new Color(1f, 1f, 1f, 0f);
-        ps.Sprite = AssetLibrary.Load<SpriteAtlas>("sprites/particles/particles")?.GetSprite("star");
         return ps;
     }
 }

@@ -30,13 +30,19 @@ public static class WindowKit
     public static readonly Color RedPacket = Color.FromBytes(0xFF, 0x4D, 0x4F);
 
     /// <summary>A window's parts as the builders fill them.</summary>
-    public sealed record Frame(SceneObject Window, SceneObject Panel, UIPopAnimate Pop, Text Title);
+    private sealed record Frame(SceneObject Window, SceneObject Panel, UIPopAnimate Pop, Text Title);
+
+    /// <summary>What a builder fills: the window's component, its panel and the ribbon's title.</summary>
+    public readonly record struct Parts<T>(T Window, SceneObject Panel, Text Title)
+    {
+        public void Deconstruct(out T window, out SceneObject panel) => (window, panel) = (Window, Panel);
+    }
 
     /// <summary>
     /// The detached window object with backdrop, panel, ribbon and pop. Windows that stay until closed
     /// (<paramref name="stays"/>) have the automatic exit off; their Init plays the entrance.
     /// </summary>
-    public static Frame Create(string name, string title, bool stays = true)
+    private static Frame Create(string name, string title, bool stays)
     {
         var window = SceneObject.CreateDetached(name, new RectTransform());
         window.Rect().Stretch();
@@ -61,6 +67,19 @@ public static class WindowKit
         pop.easePopOut = Platform.Tweens.Ease.InBack;
         pop.easeValuePopOut = 0.2f;
         return new Frame(window, panel, pop, titleText);
+    }
+
+    /// <summary>
+    /// A window template named after its component <typeparamref name="T"/>: the frame
+    /// (backdrop, panel, ribbon with the title, pop) with the component on it, handed the frame's pop.
+    /// The builder fills the panel and returns the component's object.
+    /// </summary>
+    public static Parts<T> Create<T>(string title, Action<T, UIPopAnimate> handPop, bool stays = true) where T : Component, new()
+    {
+        var f = Create(typeof(T).Name, title, stays);
+        var window = f.Window.AddComponent<T>();
+        handPop(window, f.Pop);
+        return new Parts<T>(window, f.Panel, f.Title);
     }
 
     /// <summary>An object in the panel whose centre is at (<paramref name="cx"/>, <paramref name="cy"/>) on the reference screen.</summary>
