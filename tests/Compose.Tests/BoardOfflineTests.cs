@@ -38,6 +38,37 @@ public sealed class BoardOfflineTests : IDisposable
         Assert.True(board.composeData.speedUpTime <= speedUp);
     }
 
+    [Theory]
+    [InlineData(1.0, 0f, 3600.0)]
+    [InlineData(2.5, 0f, 2.5 * 3600.0)]
+    [InlineData(2.0, 100f, 2 * (3500 + 300.0))]
+    public void TheOfflineRewardIsMultipliedByTheExtraGold(double extra, float speedUp, double reward)
+    {
+        BaseComposeBoard.firstEnterCheck = true;
+        BaseComposeBoard.ExtraGoldPlus = extra;
+        var board = Boards.Make(StoredAway(1.0, speedUp, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0));
+
+        board.InitBoard();
+
+        Assert.Equal([reward], board.OfflineRewards);
+    }
+
+    [Fact]
+    public void AChestPlacedDuringPlayPaysNothingForTheTimeAway()
+    {
+        var board = Boards.Make(Boards.Stored(2, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0));
+        board.InitBoard();
+        board.AddOneChest();
+        board.OpenFlyChest();
+        Assert.Contains(ComposeConfig.ChestNormalID, board.Slots);
+        Assert.Contains(ComposeConfig.ChestBestID, board.Slots);
+        board.composeData.exitTimeStamp = ComposeTime.Now() - 3600_000;
+
+        board.OfflineRewardCheck();
+
+        Assert.Equal([3600.0], board.OfflineRewards);
+    }
+
     [Fact]
     public void TheFirstBoardOfARunPaysNothing()
     {

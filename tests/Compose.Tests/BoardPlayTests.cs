@@ -170,6 +170,17 @@ public sealed class BoardPlayTests : IDisposable
     }
 
     [Fact]
+    public void AChestPlacedDuringPlayProducesNoGold()
+    {
+        var board = Started(1, 2, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0);
+        board.AddOneChest();
+        board.OpenFlyChest();
+
+        Assert.Equal([1, 2, -1, -3], board.Slots[..4]);
+        Assert.Equal(2, BaseComposeBoard.ProduceGold);
+    }
+
+    [Fact]
     public void SlotsShowTheirValueAndOnlyItemsCanBeDragged()
     {
         var board = Started(2, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0);

@@ -83,6 +83,36 @@ public sealed class RectTransformTests : UiScene
         Near(new Vector4(0, 0, 370, 160), new Vector4(b.XMin, b.YMin, b.XMax, b.YMax));
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 1f)]
+    [InlineData(0.25f, 0.75f)]
+    [InlineData(1f, 0f)]
+    public void OffsetsMoveOneCornerWhateverThePivot(float pivotX, float pivotY)
+    {
+        var parent = Box("parent", 0, 0, 400, 200);
+        var child = UiObject.Create("child", parent).Rect();
+        child.AnchorMin = new Vector2(0.25f, 0.5f);
+        child.AnchorMax = new Vector2(0.75f, 0.5f);
+        child.Pivot = new Vector2(pivotX, pivotY);
+        child.SizeDelta = new Vector2(40, 60);
+        child.AnchoredPosition = new Vector2(7, -3);
+        var before = child.WorldBounds();
+        // The anchors span x 100 … 300 at y 100; the corners sit at the offsets from them.
+        Near(new Vector2(before.XMin - 100, before.YMin - 100), child.OffsetMin);
+        Near(new Vector2(before.XMax - 300, before.YMax - 100), child.OffsetMax);
+
+        child.OffsetMin = new Vector2(-10, -50);
+        var b = child.WorldBounds();
+        Near(new Vector4(90, 50, before.XMax, before.YMax), new Vector4(b.XMin, b.YMin, b.XMax, b.YMax));
+        Near(new Vector2(-10, -50), child.OffsetMin);
+
+        child.OffsetMax = new Vector2(20, 40);
+        b = child.WorldBounds();
+        Near(new Vector4(90, 50, 320, 140), new Vector4(b.XMin, b.YMin, b.XMax, b.YMax));
+        Near(new Vector2(-10, -50), child.OffsetMin);
+    }
+
     [Fact]
     public void ChildrenFollowTheirParentsSizeAfterTheLayoutPass()
     {

@@ -169,6 +169,28 @@ public sealed class BarTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1f, 0.5f, 0.9f, false, 0.5f)]
+    [InlineData(0.2f, 0.8f, 0.8f, true, 0.32f)]
+    [InlineData(0.6f, 0.6f, 0.6f, true, 0.6f)]
+    public void TheBottomBarLeadsARiseInTheIncreaseColourAndTrailsADropInTheReduceColour(
+        float from, float to, float bottomFill, bool increase, float topFill)
+    {
+        var p = Progress(from);
+        p.colorIncrease = Color.Green;
+        p.colorReduce = Color.Red;
+        p.colorHeal = Color.White;
+        _host.Step();
+
+        p.progress = to;
+        _host.Step();
+
+        Assert.Equal(bottomFill, p.imageBottom!.FillAmount, 3);
+        Assert.Equal(increase ? Color.Green : Color.Red, p.imageBottom.Color);
+        Assert.Equal(topFill, p.imageTop!.FillAmount, 3);
+        Assert.Equal(Color.White, p.imageTop.Color);
+    }
+
+    [Theory]
     [InlineData(1.5f, 1f)]
     [InlineData(0.25f, 0.25f)]
     [InlineData(-1f, 0f)]

@@ -90,6 +90,10 @@ public sealed class PageViewTests : IDisposable
     [InlineData(0.25f, 0.20f, 0)]
     [InlineData(0.0f, -0.1f, 0)]
     [InlineData(1f, 1.04f, 4)]
+    [InlineData(0.25f, 0.37f, 1)]
+    [InlineData(0.75f, 0.63f, 3)]
+    [InlineData(0.5f, 0.625f, 2)]
+    [InlineData(0.5f, 0.45f, 1)]
     public void ADragSettlesOnTheNearestPageOrOneOnAfterAFlick(float start, float end, int page)
     {
         var (view, _, _) = Make(5);
