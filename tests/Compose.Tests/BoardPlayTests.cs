@@ -36,6 +36,7 @@ public sealed class BoardPlayTests : IDisposable
     [InlineData(10, 10, ComposeMessage.LIMIT_COMPOSE_LEVEL)]
     [InlineData(40, 40, ComposeMessage.MAX_COMPOSE_LEVEL)]
     [InlineData(12, 10, ComposeMessage.LIMIT_COMPOSE_LEVEL)]
+    [InlineData(39, 39, ComposeMessage.LIMIT_COMPOSE_LEVEL)]
     public void ItemsAtTheLimitDoNotMerge(int rank, int limit, ComposeMessage message)
     {
         var board = Started(rank, rank, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0);
@@ -45,6 +46,18 @@ public sealed class BoardPlayTests : IDisposable
 
         Assert.Equal([message], board.Messages);
         Assert.Equal([rank, rank], board.Slots[..2]);
+    }
+
+    [Fact]
+    public void ItemsOneRankBelowTheLimitStillMergeIntoIt()
+    {
+        var board = Started(9, 9, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0);
+        board.limit = 10;
+
+        Assert.True(board.TryMatchTwo(0, 1));
+
+        Assert.Empty(board.Messages);
+        Assert.Equal([0, 10], board.Slots[..2]);
     }
 
     [Fact]
@@ -88,8 +101,10 @@ public sealed class BoardPlayTests : IDisposable
 
         Assert.Equal([-3, -3, -3], board.Slots[9..]);
         Assert.Equal(5, board.chestOpenRewardCount);
+        board.composeData.timers[0] = 3f;
         board.RemoveSlot(0);
         Assert.Equal(-3, board.Slots[0]);
+        Assert.Equal(0f, board.composeData.timers[0]);
         Assert.Equal(4, board.chestOpenRewardCount);
     }
 
@@ -112,9 +127,35 @@ public sealed class BoardPlayTests : IDisposable
     }
 
     [Theory]
+    [InlineData(7)]
+    [InlineData(12)]
+    [InlineData(31)]
+    public void ANormalChestDropsAtTheFirstDrawBelowOneHalf(int seed)
+    {
+        var board = Started(1, 2, 3, 0, 5, 6, 7, 8, 9, 10, 11, 12);
+        MyRandom.SetSeed(seed);
+        var draws = 1;
+        while (MyRandom.Range(0f, 1f) >= 0.5f)
+            draws++;
+        MyRandom.SetSeed(seed);
+
+        var checks = 0;
+        while (board.Slots[3] == 0 && checks < 50)
+        {
+            board._composeCounter = 5;
+            board.CheckAfterComposeResult();
+            checks++;
+        }
+
+        Assert.Equal(draws, checks);
+        Assert.Equal(ComposeConfig.ChestNormalID, board.Slots[3]);
+    }
+
+    [Theory]
     [InlineData(2, 100, 1, true)]
     [InlineData(2, 5, 1, false)]
     [InlineData(9, 100, 5, true)]
+    [InlineData(2, 10, 1, true)]
     public void BuyingPaysTheCostAndPicksTheNextRankBelowTheHighest(int highest, double gold, int lowestNext, bool bought)
     {
         var board = Boards.Make(highest: highest);
@@ -128,6 +169,24 @@ public sealed class BoardPlayTests : IDisposable
         Assert.Equal(bought ? 1 : 0, board.Slots[0]);
         if (bought)
             Assert.InRange(board.composeData.buyNextItemRank, lowestNext, Math.Max(1, highest - 2));
+    }
+
+    [Fact]
+    public void TheNextPurchaseIsTwoToFourRanksBelowTheHighest()
+    {
+        var board = Boards.Make(highest: 9);
+        board.InitBoard();
+        var ranks = new HashSet<int>();
+
+        for (var i = 0; i < 60; i++)
+        {
+            board.Gold = 1000;
+            Assert.True(board.BuyComposeItem());
+            ranks.Add(board.composeData.buyNextItemRank);
+            board.RemoveSlot(0);
+        }
+
+        Assert.Equal([5, 6, 7], ranks.Order());
     }
 
     [Fact]
@@ -190,6 +249,7 @@ public sealed class BoardPlayTests : IDisposable
 
         Assert.Equal((2, true, 1), (View(board, 0).ShownLevel, dd.Draggable, dd.Resets));
         Assert.False(chest.Draggable);
+        Assert.False(((FakeDragDrop)View(board, 2).GetComponent<ISlotDragDrop>()!).Draggable);
         Assert.True(View(board, 1).IsChestType());
         Assert.False(View(board, 2).IsChestType());
     }

@@ -53,6 +53,21 @@ public sealed class SlotTests : IDisposable
         Assert.Equal(1, chest.Wraps);
     }
 
+    [Theory]
+    [InlineData(ComposeConfig.ChestNormalID, 0)]
+    [InlineData(ComposeConfig.ChestGoodID, 1)]
+    [InlineData(ComposeConfig.ChestBestID, 2)]
+    public void AnOpenedChestTellsItsEffectWhichKindItWas(int chest, int kind)
+    {
+        var (board, slot, _) = Make(0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0);
+        board.Slots[0] = chest;
+        board.RefreshData();
+
+        slot.CheckOpenChest();
+
+        Assert.Equal([(1, kind)], slot.Opened);
+    }
+
     [Fact]
     public void AnOpenedChestBecomesARankOneItemAfterItsEffect()
     {

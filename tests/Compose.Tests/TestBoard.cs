@@ -51,8 +51,15 @@ public sealed class TestBoard : BaseComposeBoard
 public sealed class TestSlot : BaseComposeSlot
 {
     public int Wraps;
+    public readonly List<(int Level, int Kind)> Opened = [];
 
     protected override void OnChestTimerWrap() => Wraps++;
+
+    public override void OpenCheckEffect(int level, int chestType)
+    {
+        Opened.Add((level, chestType));
+        base.OpenCheckEffect(level, chestType);
+    }
 }
 
 /// <summary>Stands in for the board's drag handle and drop area, recording what the slot asks of them.</summary>

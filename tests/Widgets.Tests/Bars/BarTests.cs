@@ -98,6 +98,18 @@ public sealed class BarTests : IDisposable
     }
 
     [Fact]
+    public void ABarAtRestShowsItsTrailInTheDamageColour()
+    {
+        var (bar, trail, _) = LerpBar();
+        bar.ForceSetProgress(0.5f);
+
+        _host.Step();
+
+        Assert.Equal(Color.Red, trail.Color);
+        Assert.Equal(0.5f, trail.FillAmount);
+    }
+
+    [Fact]
     public void ForcingTheProgressShowsItOnBothBars()
     {
         var (bar, trail, main) = LerpBar();
@@ -188,6 +200,21 @@ public sealed class BarTests : IDisposable
         Assert.Equal(increase ? Color.Green : Color.Red, p.imageBottom.Color);
         Assert.Equal(topFill, p.imageTop!.FillAmount, 3);
         Assert.Equal(Color.White, p.imageTop.Color);
+    }
+
+    [Theory]
+    [InlineData(0.509f, 0.509f)]
+    [InlineData(0.515f, 0.503f)]
+    [InlineData(0.485f, 0.497f)]
+    public void TheShownValueSnapsOnlyWithinAHundredthOfTheTarget(float target, float shown)
+    {
+        var p = Progress(0.5f);
+        _host.Step();
+
+        p.progress = target;
+        _host.Step();
+
+        Assert.Equal(shown, p.ShownProgress, 4);
     }
 
     [Theory]

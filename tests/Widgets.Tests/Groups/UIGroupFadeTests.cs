@@ -99,6 +99,30 @@ public sealed class UIGroupFadeTests : IDisposable
         Assert.True(Alphas(group, 1)[0] < 1f);
     }
 
+    [Fact]
+    public void EachPhaseRunsWhileItsTimerIsAtMostItsLengthAndARestartDoesNotFadeInAgain()
+    {
+        var (fade, group) = Make(f =>
+        {
+            f.fadeIn = 0.5f;
+            f.fadeWait = 0.5f;
+            f.fadeOut = 0.5f;
+            f.autoStart = true;
+        });
+        var ended = 0;
+        fade.onFadeOut.AddListener(() => ended++);
+
+        // Nine frames of 1/16 s for each half-second phase, then the frame that ends it.
+        Alphas(group, 27);
+        Assert.Equal(0, ended);
+        Alphas(group, 1);
+        Assert.Equal(1, ended);
+
+        fade.Restart();
+        Assert.All(Alphas(group, 9), a => Assert.Equal(1f, a));
+        Assert.Equal(0.957f, Alphas(group, 1)[0]);
+    }
+
     [Theory]
     [InlineData(0f, 1f)]
     [InlineData(0.3f, 0f)]

@@ -283,5 +283,7 @@ public sealed class ArrangeTests : IDisposable
         Assert.Equal("b1", image.Sprite!.Name);
         anim.aniName = "missing";
         Assert.Equal(1, anim.aniIndex);
+        anim.aniName = "a";
+        Assert.Equal((0, "a"), (anim.aniIndex, anim.curAniData!.name));
     }
 }
