@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pelorin.Game.Main;
+using Pelorin.Game.Rules;
 using Pelorin.Game.Windows;
 using Pelorin.Game.Windows.Notices;
 using Pelorin.Game.Windows.Rewards;

@@ -1,3 +1,4 @@
+using Pelorin.Game.Rules;
 using SaveData = Pelorin.Game.GameSave.SaveData;
 
 namespace Pelorin.Game;
@@ -9,8 +10,6 @@ namespace Pelorin.Game;
 /// </summary>
 public static class SaveRepair
 {
-    public const int TopLevel = 33;
-
     public static List<string> Repair(SaveData d)
     {
         var notes = new List<string>();
@@ -20,9 +19,9 @@ public static class SaveRepair
 
         for (var i = 0; i < SaveData.BoardSlots; i++)
         {
-            if (d.levelNowList[i] is < -3 or > TopLevel)
+            if (d.levelNowList[i] is < -3 or > Levels.Top)
                 Fix(ref d.levelNowList, i, -1, "levelNowList", notes);
-            if (d.fishInPoorList[i] is < -1 or > TopLevel)
+            if (d.fishInPoorList[i] is < -1 or > Levels.Top)
                 Fix(ref d.fishInPoorList, i, -1, "fishInPoorList", notes);
 
             var inPool = d.fishInPoorList[i] >= 0;
@@ -42,7 +41,7 @@ public static class SaveRepair
             Note(notes, $"cellNowNum {d.cellNowNum} -> {inPoolCount}", () => d.cellNowNum = inPoolCount);
 
         var highest = Math.Max(d.levelNowList.Max(), d.fishInPoorList.Max());
-        var level = Math.Clamp(Math.Max(d.unLockLevel, highest), 0, TopLevel);
+        var level = Math.Clamp(Math.Max(d.unLockLevel, highest), 0, Levels.Top);
         if (level != d.unLockLevel)
             Note(notes, $"unLockLevel {d.unLockLevel} -> {level}", () => d.unLockLevel = level);
         if (!double.IsFinite(d.coins) || d.coins < 0)

@@ -1,4 +1,5 @@
 using Pelorin.Game.Windows.Rewards;
+using Pelorin.Game.Rules;
 using Pelorin.Platform.Diagnostics;
 using Pelorin.Platform.Time;
 

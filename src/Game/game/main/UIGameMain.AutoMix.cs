@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Pelorin.Game.Rules;
 using Pelorin.Game.Windows;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Time;
@@ -9,7 +10,7 @@ namespace Pelorin.Game.Main;
 
 public partial class UIGameMain
 {
-    public const int AutoMixMinutes = 3;
+    public const int AutoMixMinutes = BoardRules.AutoMergeMinutes;
     public const int AutoMixPasses = 300;
     public const float AutoMoveSeconds = 0.3f;
     private static readonly WaitSeconds BeforePair = new(0.6f);
@@ -23,14 +24,11 @@ public partial class UIGameMain
     {
         if (autoMixBtn is not null)
             autoMixBtn.Interactable = false;
-        Data.autoMixEndTime = DateTimeText.Write(Clock.Now.AddMinutes(AutoMixMinutes));
-        GameSave.Save();
-        isAutoMix = true;
+        Rules.StartAutoMerge(Clock.Now);
         closeAutoMixBtn?.SetActive(true);
         // A second start replaces the first routine rather than running two side by side.
         if (autoMixCor is { } running)
             running.Stop();
-        autoTime = 0f;
         autoMixCor = StartRoutine(AutoMix());
     }
 
@@ -50,21 +48,8 @@ public partial class UIGameMain
     /// <summary>The slots of a pair to merge: the highest slot with a partner of its level and that partner's lowest slot; (-1, -1) when none.</summary>
     public int[] FindIndexInList()
     {
-        var result = new[] { -1, -1 };
-        var slots = Data.levelNowList;
-        for (var i = 0; i < slots.Count; i++)
-        {
-            for (var j = 0; j < slots.Count; j++)
-            {
-                if (slots[i] == slots[j] && i != j && slots[i] >= 0 && !IsSliding(i) && !IsSliding(j))
-                {
-                    result[0] = i;
-                    result[1] = j;
-                    break;
-                }
-            }
-        }
-        return result;
+        var (from, to) = Rules.FindPair(_isSliding ??= IsSliding);
+        return [from, to];
     }
 
     /// <summary>Moves the fish of <paramref name="itemA"/> onto <paramref name="itemB"/> and merges them.</summary>
@@ -100,20 +85,18 @@ public partial class UIGameMain
 
     private static bool InHand(fishItem item) => item.GetComponent<UIDragable>() is { isDragging: true };
 
+    private Func<int, bool>? _isSliding;
+
     private void TickAutoMix()
     {
-        autoTime += Clock.DeltaTime;
-        if (autoTime < 1f)
+        var tick = Rules.TickAutoMerge(Clock.DeltaTime, Clock.Now);
+        if (!tick.Ticked)
             return;
-        autoTime = 0f;
-        var span = DateTimeText.ReadOr(Data.autoMixEndTime, Clock.Now) - Clock.Now;
+        var span = tick.Left;
         if (autoMixTimerTex is not null)
             autoMixTimerTex.Content = span.Minutes.ToString("D2", CultureInfo.InvariantCulture) + ":" + span.Seconds.ToString("D2", CultureInfo.InvariantCulture);
-        if (span.Seconds <= 0 && span.Minutes <= 0)
-        {
-            isAutoMix = false;
+        if (tick.Ended)
             StopAutoMix();
-        }
     }
 
     /// <summary>Ends a running auto-merge; nothing when none was ever started.</summary>
@@ -121,7 +104,7 @@ public partial class UIGameMain
     {
         if (autoMixCor is not { } routine)
             return;
-        isAutoMix = false;
+        Rules.StopAutoMerge();
         routine.Stop();
         if (autoMixBtn is not null)
             autoMixBtn.Interactable = true;

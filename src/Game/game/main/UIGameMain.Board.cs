@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelorin.Game.Services;
+using Pelorin.Game.Rules;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Diagnostics;
 using Pelorin.Platform.Particles;
@@ -10,8 +11,8 @@ namespace Pelorin.Game.Main;
 
 public partial class UIGameMain
 {
-    public const int TopLevel = 33;
-    public const int DragonReward = 35;
+    public const int TopLevel = Levels.Top;
+    public const int DragonReward = Levels.DragonReward;
     public const float MergeSlideSeconds = 0.25f;
     public const float HalfOffset = 100f;
 
@@ -21,30 +22,24 @@ public partial class UIGameMain
     /// <summary>Buys one fish of level <paramref name="index"/> into the first free slot; false when the coins fall short.</summary>
     public bool BuyFish(int index)
     {
-        if (Row(index) is not { } row)
+        var bought = Rules.Buy(index);
+        switch (bought.Outcome)
         {
-            Log.Warning($"No fish of level {index} in the catalogue; nothing bought");
-            return false;
+            case BuyOutcome.NoSuchFish:
+                Log.Warning($"No fish of level {index} in the catalogue; nothing bought");
+                return false;
+            case BuyOutcome.TooPoor:
+                GlobalEvent.Dispatcher(GlobalEvents.NoticeTip, NotEnoughCoins);
+                return false;
+            case BuyOutcome.NoFreeSlot:
+                GlobalEvent.Dispatcher(GlobalEvents.NoticeTip, NoFreeSlot);
+                return true;
         }
-        if (Data.coins < row.price)
-        {
-            GlobalEvent.Dispatcher(GlobalEvents.NoticeTip, NotEnoughCoins);
-            return false;
-        }
-        var slot = Data.levelNowList.IndexOf(-1);
-        if (slot < 0)
-        {
-            GlobalEvent.Dispatcher(GlobalEvents.NoticeTip, NoFreeSlot);
-            return true;
-        }
-        Data.coins -= row.price;
-        Data.levelNowList[slot] = index;
-        PlayBurst(SlotItem(slot)?.buyPartical);
-        GameSave.Save();
+        PlayBurst(SlotItem(bought.Slot)?.buyPartical);
         AudioManager.Instance.Play("buy");
         RefreshFish(false);
         GlobalEvent.Dispatcher(GlobalEvents.GetFlyCoin, false);
-        if (Data.coins < row.price * 2 && !isHaveCoinFish && !isCanHaveCoinFish)
+        if (bought.KoiDue)
             CheckGetCoinFish();
         return true;
     }
@@ -59,25 +54,12 @@ public partial class UIGameMain
             RefreshFish(false);
             return;
         }
-        var a = item.level;
-        var t = targetItem.level;
-        var slots = Data.levelNowList;
-        if (t == -1)
+        var drop = Rules.Drop(item.index, targetItem.index);
+        if (drop.Kind == DropKind.Merge)
         {
-            slots[item.index] = -1;
-            slots[targetItem.index] = a;
-        }
-        else if (t == a)
-        {
-            Merge(item, targetItem, a);
+            Merge(item, targetItem, drop);
             return;
         }
-        else
-        {
-            slots[item.index] = t;
-            slots[targetItem.index] = a;
-        }
-        GameSave.Save();
         RefreshFish(false);
     }
 
@@ -91,18 +73,18 @@ public partial class UIGameMain
         return v == item.level && v >= -1 && v <= TopLevel && !IsSliding(item.index);
     }
 
-    private void Merge(fishItem item, fishItem targetItem, int a)
+    private void Merge(fishItem item, fishItem targetItem, Drop merge)
     {
-        var slots = Data.levelNowList;
-        slots[item.index] = -1;
-        slots[targetItem.index] = a + 1;
+        var a = merge.Level;
         SetIconOn(item, false);
         // Neither half can be picked up while they slide; the redraw at the end hands them back.
         SetHandle(item, false);
         SetHandle(targetItem, false);
         AudioManager.Instance.Play("mix");
         PlayBurst(targetItem.partical);
-        AdvanceMixCount();
+        if (merge.MixTargetReached)
+            OnMixTargetReached();
+        ShowMixCount();
         SlideHalves(targetItem, () => CompleteMerge(targetItem, a));
     }
 
@@ -135,21 +117,11 @@ public partial class UIGameMain
 
     private void CompleteMerge(fishItem targetItem, int a)
     {
-        if (a + 1 > Data.unLockLevel)
-        {
-            if (Data.unLockLevel > TopLevel - 1)
-            {
-                Data.levelNowList[targetItem.index] = -1;
-                OpenUnlock(DragonReward);
-            }
-            else
-            {
-                Data.unLockLevel += 1;
-                RefreshLevelUpNum();
-                OpenUnlock(Data.unLockLevel);
-            }
-        }
-        GameSave.Save();
+        var end = Rules.CompleteMerge(targetItem.index, a);
+        if (end.End == MergeEnd.Unlocked)
+            RefreshLevelUpNum();
+        if (end.End != MergeEnd.Plain)
+            OpenUnlock(end.Window);
         RefreshFish(false);
     }
 
@@ -161,9 +133,7 @@ public partial class UIGameMain
         if (item.level < 0 || !IsCurrent(item))
             return;
         AudioManager.Instance.Play("delete");
-        Data.levelNowList[item.index] = -1;
-        Data.coins += (Row(item.level)?.price ?? 0) / 2;
-        GameSave.Save();
+        Rules.Sell(item.index);
         FlyCoin(true);
         RefreshFish(false);
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pelorin.Game.Services;
+using Pelorin.Game.Rules;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.UI;
 using VoroUtils;
@@ -8,8 +9,8 @@ namespace Pelorin.Game.Main;
 
 public partial class UIGameMain
 {
-    public const int MixTargetStep = 2;
-    public const int MixTargetLimit = 35;
+    public const int MixTargetStep = BoardRules.MixTargetStep;
+    public const int MixTargetLimit = BoardRules.MixTargetLimit;
 
     /// <summary>Rewrites the coin balance; with <paramref name="isAdd"/> the coins also fly to it.</summary>
     public void FlyCoin(bool isAdd)
@@ -48,17 +49,8 @@ public partial class UIGameMain
     /// <summary>Counts one merge toward the next red packet, then shows what is left.</summary>
     public void AdvanceMixCount()
     {
-        if (Data.mixCount < Data.mixTargetCount - 1)
-        {
-            Data.mixCount += 1;
-        }
-        else
-        {
-            Data.mixCount = 0;
-            if (Data.mixTargetCount <= MixTargetLimit)
-                Data.mixTargetCount += MixTargetStep;
+        if (Rules.AdvanceMixCount())
             OnMixTargetReached();
-        }
         ShowMixCount();
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Pelorin.Game.Services;
+using Pelorin.Game.Rules;
 using Pelorin.Game.Windows;
 using Pelorin.Game.Windows.Rewards;
 using Pelorin.Platform.Core;
@@ -14,54 +15,20 @@ public partial class UIGameMain
 {
     public const float DropInSeconds = 0.5f;
     public const float ShakeSeconds = 0.7f;
-    public const int CoinFishPriceFactor = 6;
+    public const int CoinFishPriceFactor = BoardRules.KoiPriceFactor;
     private static readonly Vector3 DropStart = new(0f, 40f, 0f);
     private static readonly Vector3 ShakeStrength = new(10f, 10f, 10f);
-    private readonly List<int> _freeSlots = new(GameSave.SaveData.BoardSlots);
-
-    private void TickChest()
-    {
-        _chestTime += Clock.DeltaTime;
-        if (_chestTime < waitForOpenDuration)
-            return;
-        _chestTime = 0f;
-        isComposing = false;
-        CheckOpenChest();
-    }
-
-    private void TickCoinFishPause()
-    {
-        _coinFishTime += Clock.DeltaTime;
-        if (_coinFishTime < waitForOpenDuration)
-            return;
-        _coinFishTime = 0f;
-        isCanHaveCoinFish = false;
-    }
-
-    private List<int> FreeSlots()
-    {
-        _freeSlots.Clear();
-        var slots = Data.levelNowList;
-        for (var i = 0; i < slots.Count && i < SlotCount; i++)
-            if (slots[i] == -1)
-                _freeSlots.Add(i);
-        return _freeSlots;
-    }
-
     /// <summary>Places the chest on a random free slot; with none free the chest timer starts over.</summary>
     public void CheckOpenChest()
     {
-        var free = FreeSlots();
-        if (free.Count == 0)
+        var at = Rules.PlaceChest();
+        if (at < 0)
+            return;
+        if (boxBtn is null || SlotItem(at) is not { } slot)
         {
-            // Otherwise no chest would ever come again in this run.
-            isComposing = true;
+            Rules.Release(at);
             return;
         }
-        boxIndex = free[MyRandom.Range(0, free.Count)];
-        if (boxBtn is null || SlotItem(boxIndex) is not { } slot)
-            return;
-        Data.levelNowList[boxIndex] = -3;
         SetDropTag(slot, "");
         var t = boxBtn.Transform;
         t.SetParent(slot.Transform, false);
@@ -75,14 +42,14 @@ public partial class UIGameMain
     /// <summary>Places the lucky koi on a random free slot.</summary>
     public void CheckGetCoinFish()
     {
-        var free = FreeSlots();
-        if (free.Count == 0)
+        var at = Rules.PlaceKoi();
+        if (at < 0)
             return;
-        isHaveCoinFish = true;
-        coinFishIndex = free[MyRandom.Range(0, free.Count)];
-        if (coinFishBtn is null || SlotItem(coinFishIndex) is not { } slot)
+        if (coinFishBtn is null || SlotItem(at) is not { } slot)
+        {
+            Rules.Release(at);
             return;
-        Data.levelNowList[coinFishIndex] = -3;
+        }
         SetDropTag(slot, "");
         var t = coinFishBtn.Transform;
         t.SetParent(slot.Transform, false);
@@ -110,23 +77,18 @@ public partial class UIGameMain
         {
             AudioManager.Instance.Play("openBox");
             boxBtn.index = 1;
-            isComposing = true;
+            Rules.ChestOpened();
             StartRoutine(OpenChest());
             PlayPooledBurst(E_EasyPollType.BoxOpen, boxBtn.Transform.Position);
         });
     }
-
-    /// <summary>The level a chest holds for a best level reached.</summary>
-    public static int ChestLevel(int unLockLevel) =>
-        unLockLevel < 4 ? 0 : MyRandom.Range(unLockLevel - 4, unLockLevel - 2);
 
     private IEnumerator OpenChest()
     {
         yield return new WaitSeconds(0.5f);
         _chestOpening = false;
         boxBtn?.SceneObject.SetActive(false);
-        Data.levelNowList[boxIndex] = ChestLevel(Data.unLockLevel);
-        GameSave.Save();
+        Rules.ChestToFish();
         RefreshFish(false);
     }
 
@@ -139,7 +101,7 @@ public partial class UIGameMain
         coinFishBtn.Transform.ShakePosition(ShakeSeconds, ShakeStrength, 40, 90f, false, true).OnComplete(() =>
         {
             AudioManager.Instance.Play("openBox");
-            isCanHaveCoinFish = true;
+            Rules.KoiTapped();
             StartRoutine(OpenCoinFish());
             PlayPooledBurst(E_EasyPollType.BoxOpen, coinFishBtn.Transform.Position);
         });
@@ -149,8 +111,7 @@ public partial class UIGameMain
     {
         yield return new WaitSeconds(0.5f);
         _koiOpening = false;
-        var price = Row(buyLevel)?.price ?? 0;
-        UIManager.Instance?.OpenWindow<UICoinFish>()?.Init(price * CoinFishPriceFactor, TakeCoinFish);
+        UIManager.Instance?.OpenWindow<UICoinFish>()?.Init(Rules.KoiReward(buyLevel), TakeCoinFish);
     }
 
     private void TakeCoinFish()
@@ -158,10 +119,7 @@ public partial class UIGameMain
         KoiPart(1)?.SetActive(false);
         PoolCreateCoinFish();
         coinFishBtn?.SetActive(false);
-        if (coinFishIndex >= 0 && coinFishIndex < Data.levelNowList.Count && Data.levelNowList[coinFishIndex] == -3)
-            Data.levelNowList[coinFishIndex] = -1;
-        GameSave.Save();
-        isHaveCoinFish = false;
+        Rules.KoiTaken();
         // The slot's view was left alone while the koi sat there; it takes drops again.
         RefreshFish(false);
     }

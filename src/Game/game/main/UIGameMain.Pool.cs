@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Pelorin.Game.Pool;
 using Pelorin.Game.Services;
+using Pelorin.Game.Rules;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Tweens;
 using Pelorin.Platform.UI;
@@ -13,7 +14,7 @@ namespace Pelorin.Game.Main;
 public partial class UIGameMain
 {
     public const string PoolFull = "鱼池已经满了";
-    public const int PoolCapacity = 8;
+    public const int PoolCapacity = BoardRules.PoolCapacity;
     public const float JumpHeight = 180f;
     public const float CoinFishJumpSeconds = 1.7f;
     public static readonly Vector3 JumpTurn = new(0f, 0f, 50f);
@@ -28,33 +29,28 @@ public partial class UIGameMain
             RefreshFish(false);
             return;
         }
-        if (Data.cellNowNum > PoolCapacity)
+        switch (Rules.SendToPool(item.index))
         {
-            GlobalEvent.Dispatcher(GlobalEvents.NoticeTip, PoolFull);
-            return;
+            case PoolMove.Full:
+                GlobalEvent.Dispatcher(GlobalEvents.NoticeTip, PoolFull);
+                return;
+            case PoolMove.Refused:
+                RefreshFish(false);
+                return;
         }
-        Data.levelNowList[item.index] = -2;
-        Data.fishInPoorList[item.index] = item.level;
-        Data.cellNowNum += 1;
         AudioManager.Instance.Play("inPoor");
         PoolCreateFish(item);
-        GameSave.Save();
         RefreshFish(false);
     }
 
     /// <summary>Takes the pool fish of <paramref name="item"/>'s slot back onto the board.</summary>
     public void ClickFishBtn(fishItem item)
     {
-        var i = item.index;
-        if (i < 0 || i >= Data.levelNowList.Count || Data.levelNowList[i] != -2 || Data.fishInPoorList[i] != item.level)
+        if (Rules.TakeBack(item.index, item.level) != PoolMove.Done)
         {
             RefreshFish(false);
             return;
         }
-        Data.levelNowList[i] = item.level;
-        Data.fishInPoorList[i] = -1;
-        Data.cellNowNum -= 1;
-        GameSave.Save();
         RefreshFish(false);
         PoolDeleteFish(item);
         KillJumpAni(item);
@@ -166,13 +162,7 @@ public partial class UIGameMain
     }
 
     /// <summary>Coins one lap of a fish of <paramref name="level"/> pays: its rate times its lap time, doubled during a speed-up.</summary>
-    public double LapIncome(int level)
-    {
-        if (Row(level) is not { } row)
-            return 0;
-        var amount = row.reward * row.hour;
-        return IsSpeedUp ? amount * 2 : amount;
-    }
+    public double LapIncome(int level) => Rules.LapIncome(level, IsSpeedUp);
 
     /// <summary>Pays one lap of a fish of <paramref name="level"/> and floats a "+" label over the aquarium.</summary>
     public void FlyCoinAni(int level)
@@ -185,9 +175,7 @@ public partial class UIGameMain
             t.LocalScale = Vector3.One;
             t.LocalPosition = new Vector3(100 + MyRandom.Range(0, 50), MyRandom.Range(0, 50), 0f);
         }
-        var amount = LapIncome(level);
-        Data.coins += amount;
-        GameSave.Save();
+        var amount = Rules.PayLap(level, IsSpeedUp);
         FlyCoin(true);
         if (label is null)
             return;

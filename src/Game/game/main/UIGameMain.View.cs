@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Pelorin.Game.Rules;
 using Pelorin.Platform.Drawing;
 using Pelorin.Platform.UI;
 using VoroUtils;
@@ -43,7 +44,7 @@ public partial class UIGameMain
                     break;
                 // A chest or koi left on the board when the game ended is not restored.
                 ShowEmpty(item);
-                Data.levelNowList[i] = -1;
+                Rules.Release(i);
                 GameSave.Save();
                 break;
             default:
@@ -166,14 +167,7 @@ public partial class UIGameMain
     private static CSVFishData? Row(int level) => ConfigManager.Instance.GetFishDataForIndex(level);
 
     /// <summary>The pool's income per second: the rewards of the pool fish, doubled during a speed-up.</summary>
-    public double IncomePerSecond()
-    {
-        var sum = 0.0;
-        foreach (var level in Data.fishInPoorList)
-            if (level >= 0 && Row(level) is { } row)
-                sum += row.reward;
-        return IsSpeedUp ? sum * 2 : sum;
-    }
+    public double IncomePerSecond() => Rules.IncomePerSecond(IsSpeedUp);
 
     public bool IsSpeedUp => speedItem is { isSpeedUp: true };
 
@@ -184,7 +178,7 @@ public partial class UIGameMain
     }
 
     /// <summary>The level the buy button offers for a best level reached.</summary>
-    public static int BuyLevelFor(int unLockLevel) => unLockLevel >= 5 ? unLockLevel - 4 : 0;
+    public static int BuyLevelFor(int unLockLevel) => BoardRules.BuyLevelFor(unLockLevel);
 
     /// <summary>How large the buy button draws a fish of <paramref name="level"/>: small fish are drawn bigger.</summary>
     public static float BuyPictureScale(int level) => level <= 1 ? 2f : level <= 5 ? 1.5f : 1f;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Pelorin.Game.Services;
+using Pelorin.Game.Rules;
 using Pelorin.Platform.Core;
+using Pelorin.Platform.Time;
 using Pelorin.Platform.UI;
 using VoroEvents;
 using VoroUtils;
@@ -8,13 +10,13 @@ using VoroUtils;
 namespace Pelorin.Game.Main;
 
 /// <summary>
-/// The main screen: the board of eight slots, the aquarium, the counters and the buttons. It keeps
-/// no game state of its own beyond timers and flags; the board and every counter are the save
-/// record, and every change is saved and then drawn again from the record.
+/// The main screen: the board of eight slots, the aquarium, the counters and the buttons. The rules
+/// live in <see cref="Rules"/>, over the save record; the screen hands them what the player did and
+/// animates what they say happened, drawing the board again from the record.
 /// </summary>
 public partial class UIGameMain : Component
 {
-    public const float waitForOpenDuration = 100f;
+    public const float waitForOpenDuration = BoardRules.WaitSeconds;
 
     // Scene references, set by the builder.
     public Transform? fishGrid;
@@ -49,27 +51,38 @@ public partial class UIGameMain : Component
     public Transform? moneyRoot;
     public Canvas? canvas;
 
-    // Own state.
-    public bool isComposing = true;
-    public bool isCanHaveCoinFish;
-    public bool isHaveCoinFish;
-    private float _chestTime;
-    private float _coinFishTime;
-    public float autoTime;
+    /// <summary>The board's rules over the save record.</summary>
+    public BoardRules Rules { get; } = BoardRules.ForGame();
+
+    // Own state; the timers and flags of the rules are read and set through them.
     public int buyLevel;
-    public int boxIndex;
-    public int coinFishIndex;
     public Vector3 pos;
     public List<Transform> jumpIconList = [];
     public List<Transform> listPartical = [];
-    public bool isAutoMix;
     public RoutineHandle? autoMixCor;
 
+    /// <summary>The chest timer runs.</summary>
+    public bool isComposing { get => Rules.ChestRunning; set => Rules.ChestRunning = value; }
+
+    /// <summary>The koi pause runs; no new koi meanwhile.</summary>
+    public bool isCanHaveCoinFish { get => Rules.KoiPaused; set => Rules.KoiPaused = value; }
+
+    /// <summary>A koi is on the board.</summary>
+    public bool isHaveCoinFish { get => Rules.KoiOnBoard; set => Rules.KoiOnBoard = value; }
+
+    public float autoTime { get => Rules.AutoTime; set => Rules.AutoTime = value; }
+
+    public int boxIndex { get => Rules.ChestSlot; set => Rules.ChestSlot = value; }
+
+    public int coinFishIndex { get => Rules.KoiSlot; set => Rules.KoiSlot = value; }
+
+    public bool isAutoMix { get => Rules.AutoMerging; set => Rules.AutoMerging = value; }
+
     /// <summary>Seconds the chest timer has counted.</summary>
-    public float ChestTime => _chestTime;
+    public float ChestTime => Rules.ChestTime;
 
     /// <summary>Seconds the coin-fish pause has counted.</summary>
-    public float CoinFishTime => _coinFishTime;
+    public float CoinFishTime => Rules.KoiPauseTime;
 
     private static GameSave.SaveData Data => GameSave.Data;
 
@@ -190,10 +203,9 @@ public partial class UIGameMain : Component
             TickAutoMix();
             return;
         }
-        if (isComposing)
-            TickChest();
-        if (isCanHaveCoinFish)
-            TickCoinFishPause();
+        if (Rules.TickChest(Clock.DeltaTime))
+            CheckOpenChest();
+        Rules.TickKoiPause(Clock.DeltaTime);
     }
 
     /// <summary>The slot view of board slot <paramref name="index"/>, or null.</summary>

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Pelorin.Game.Rules;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Time;
 using Pelorin.Platform.UI;
@@ -8,24 +8,28 @@ namespace Pelorin.Game.Main;
 /// <summary>The speed-up button: doubles the pool's income for 60 ticks of 1.5 s and counts them down on its label.</summary>
 public class speedUp : Component
 {
-    public const int Ticks = 60;
-    public const float TickSeconds = 1.5f;
+    public const int Ticks = SpeedUpTicks.Ticks;
+    public const float TickSeconds = SpeedUpTicks.TickSeconds;
 
     public Button? button;
     public Text? text;
     public SceneObject? icon;
-    public float timer;
-    public bool isSpeedUp;
-    public int num = Ticks;
+
+    /// <summary>The countdown's rule, without the button and its label.</summary>
+    public SpeedUpTicks Run { get; } = new();
+
+    public float timer { get => Run.Timer; set => Run.Timer = value; }
+
+    public bool isSpeedUp { get => Run.Running; set => Run.Running = value; }
+
+    public int num { get => Run.Left; set => Run.Left = value; }
 
     protected override void OnFirstFrame() => button?.OnClick.AddListener(ClickButton);
 
     public void ClickButton()
     {
         text?.SceneObject.SetActive(true);
-        num = Ticks;
-        timer = 0f;
-        isSpeedUp = true;
+        Run.Start();
         if (button is not null)
             button.Interactable = false;
         RefreshMain();
@@ -33,40 +37,25 @@ public class speedUp : Component
 
     protected override void OnFrame()
     {
-        if (!isSpeedUp)
+        if (!Run.Tick(Clock.DeltaTime))
             return;
-        timer += Clock.DeltaTime;
-        if (timer < TickSeconds)
-            return;
-        timer = 0f;
-        num -= 1;
         if (text is not null)
             text.Content = Label(num);
-        if (num <= 0)
+        if (!Run.Running)
             StopTimer();
     }
 
     public void StopTimer()
     {
-        isSpeedUp = false;
+        Run.Stop();
         text?.SceneObject.SetActive(false);
         if (button is not null)
             button.Interactable = true;
         RefreshMain();
     }
 
-    private static readonly string[] Labels = MakeLabels();
-
-    private static string[] MakeLabels()
-    {
-        var labels = new string[Ticks + 1];
-        for (var i = 0; i <= Ticks; i++)
-            labels[i] = "00:" + i.ToString(CultureInfo.InvariantCulture).PadLeft(2, '0');
-        return labels;
-    }
-
-    /// <summary>"00:" and the ticks left with two digits; cached so a tick allocates nothing.</summary>
-    public static string Label(int ticks) => ticks >= 0 && ticks <= Ticks ? Labels[ticks] : "00:" + ticks.ToString(CultureInfo.InvariantCulture).PadLeft(2, '0');
+    /// <summary>"00:" and the ticks left with two digits.</summary>
+    public static string Label(int ticks) => SpeedUpTicks.Label(ticks);
 
     private void RefreshMain() => GetComponentInParent<UIGameMain>(true)?.RefreshFish(false);
 }

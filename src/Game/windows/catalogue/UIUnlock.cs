@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Pelorin.Game.Main;
 using Pelorin.Game.Services;
+using Pelorin.Game.Rules;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Particles;
 using Pelorin.Platform.Tweens;
@@ -19,7 +20,6 @@ namespace Pelorin.Game.Windows.Catalogue;
 public sealed class UIUnlock : Component
 {
     public const int Reward = 1000;
-    public const int TopLevel = 33;
     public const int FirstDragonRow = 34;
     public const string FishTitle = "解锁新鱼";
     public const string DragonTitle = "获得神龙";
@@ -50,8 +50,8 @@ public sealed class UIUnlock : Component
     {
         pop?.PopStart(null);
         if (titleTex is not null)
-            titleTex.Content = level <= TopLevel ? FishTitle : DragonTitle;
-        if (level <= TopLevel)
+            titleTex.Content = level <= Levels.Top ? FishTitle : DragonTitle;
+        if (level <= Levels.Top)
         {
             action = null;
             Show(icon, FishPictures.Big(level), true);
@@ -70,11 +70,12 @@ public sealed class UIUnlock : Component
             while (counts.Count <= d)
                 counts.Add(0);
             counts[d] += 1;
+            Ledger.Post(LedgerOp.Dragon, d);
             GameSave.Save();
             action = () => UIManager.Instance?.GetWindow<UIGameMain>()?.DragonFly(d);
             SetName(DragonBlessing + CatalogueName(FirstDragonRow + d));
-            Show(icon1, FishPictures.Big(TopLevel), true);
-            Show(icon2, FishPictures.Big(TopLevel), true);
+            Show(icon1, FishPictures.Big(Levels.Top), true);
+            Show(icon2, FishPictures.Big(Levels.Top), true);
             StartAnimation(DoDragonAni());
         }
     }
@@ -101,7 +102,7 @@ public sealed class UIUnlock : Component
         if (pop is { IsExiting: true })
             return;
         AudioManager.Instance.Play("jump");
-        GameSave.Data.coins += Reward;
+        Ledger.Pay(GameSave.Data, LedgerOp.UnlockReward, Reward);
         // Stored at once like every other change: left to the next save, a quit or a crash before it would lose the coins.
         GameSave.Save();
         GlobalEvent.Dispatcher(GlobalEvents.GetFlyCoin, true);

@@ -1,3 +1,4 @@
+using Pelorin.Game.Rules;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.UI;
 using VoroUtils;
@@ -30,7 +31,7 @@ public sealed class UICoinFish : Component
             return;
         _taken = true;
         action?.Invoke();
-        GameSave.Data.coins += coins;
+        Ledger.Pay(GameSave.Data, LedgerOp.Koi, coins);
         GameSave.Save();
         pop?.PopEnd();
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pelorin.Game.Rules;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.UI;
 using VoroEvents;
@@ -26,7 +27,7 @@ public sealed class UILessCoins : Component
         // A second tap while the window leaves must not pay twice.
         if (pop is { IsExiting: true })
             return;
-        GameSave.Data.coins += num;
+        Ledger.Pay(GameSave.Data, LedgerOp.Gift, num);
         GameSave.Save();
         GlobalEvent.Dispatcher(GlobalEvents.GetFlyCoin, true);
         pop?.PopEnd();

@@ -1,3 +1,4 @@
+using Pelorin.Game.Rules;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Diagnostics;
 using Pelorin.Platform.Time;
@@ -50,10 +51,7 @@ public sealed class UIOffline : Component
         // A second tap while the window leaves must not pay twice.
         if (pop is { IsExiting: true })
             return;
-        var data = GameSave.Data;
-        data.signTime = DateTimeText.Write(Clock.Now);
-        data.coins += coins;
-        GameSave.Save();
+        OfflineIncome.Collect(GameSave.Data, Clock.Now, coins);
         GlobalEvent.Dispatcher(GlobalEvents.GetFlyCoin, true);
         pop?.PopEnd();
     }

@@ -2,7 +2,7 @@ using System.Globalization;
 using Pelorin.Platform.Diagnostics;
 using Pelorin.Platform.Time;
 
-namespace Pelorin.Game.Windows.Rewards;
+namespace Pelorin.Game.Rules;
 
 /// <summary>What the pool earned while the game was away: half a lap reward per second for every pool fish.</summary>
 public readonly record struct OfflineIncome(TimeSpan Away, double Income)
@@ -48,4 +48,12 @@ public readonly record struct OfflineIncome(TimeSpan Away, double Income)
 
     /// <summary>The whole coins paid: the income as its text shows it, however large.</summary>
     public double Payment => Math.Round(Income, MidpointRounding.ToEven);
+
+    /// <summary>Pays <paramref name="coins"/> of offline income and counts the time away from <paramref name="now"/> on; saves.</summary>
+    public static void Collect(GameSave.SaveData data, DateTime now, double coins)
+    {
+        data.signTime = DateTimeText.Write(now);
+        Ledger.Pay(data, LedgerOp.Offline, coins);
+        GameSave.Save();
+    }
 }
