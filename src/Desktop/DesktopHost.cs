@@ -1,4 +1,5 @@
 using Pelorin.Desktop.Backend;
+using Pelorin.Desktop.Habits;
 using Pelorin.Gallery;
 using Pelorin.Game.Scenes;
 using Pelorin.Game.Services;
@@ -62,9 +63,14 @@ public sealed class DesktopHost(DesktopOptions options, HostExtras? extras = nul
         RaylibWindow.QuietLogs();
         var textures = new TextureCache();
         // A thread of its own: the thread pool is not warmed up this early, and starting it costs the main thread.
-        var starting = Task.Factory.StartNew(() => Prepare(world, Path.GetFullPath(dataDir), extras?.InsteadOfLoop is not null ? null : scene, textures),
+        var opened = new TaskCompletionSource<WindowStart>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var starting = Task.Factory.StartNew(() => Prepare(world, Path.GetFullPath(dataDir), extras?.InsteadOfLoop is not null ? null : scene, textures, opened),
             System.Threading.CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        var window = RaylibWindow.Open(options.Width, options.Height, "Pelorin", out error);
+        // The window opens at the size it was left at, which the store (read first on the worker) knows.
+        var start = opened.Task.GetAwaiter().GetResult();
+        var window = RaylibWindow.Open(start.Width, start.Height, "Pelorin", out error);
+        if (window is not null)
+            WindowHabits.Apply(start);
         var (font, loader, services) = starting.GetAwaiter().GetResult();
         using var servicesOwner = services;
         using var windowOwner = window;
@@ -86,31 +92,66 @@ public sealed class DesktopHost(DesktopOptions options, HostExtras? extras = nul
         SetScreen(window, options);
         var eachFrame = extras?.EachFrame?.Invoke();
 
+        var keys = world.GetSystem<WindowKeys>()!;
+        var habits = new WindowHabits(KeyValueStore.Default, services.Audible);
+        var pacer = new FramePacer();
         var frames = 0;
         var screenshotSaved = false;
         var frameLog = options.FrameLog is null ? null : new List<double>();
         var frameClock = System.Diagnostics.Stopwatch.StartNew();
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        var lastWake = 0.0;
+        var seen = (Attention)(-1);
         while (!window.CloseRequested && !Application.QuitRequested)
         {
+            var attention = RaylibWindow.Attention;
+            if (attention != seen)
+            {
+                Log.Info($"The window is {attention.ToString().ToLowerInvariant()} from frame {frames + 1}");
+                seen = attention;
+            }
+            window.FollowTargetFrameRate(paced: attention == Attention.Focused);
             var viewport = SetScreen(window, options);
-            window.FollowTargetFrameRate();
             input.Feed(events.Input, viewport, frames + 1);
             eachFrame?.Invoke();
-            world.Step(window.FrameTime);
+            var wake = wall.Elapsed.TotalSeconds;
+            var (steps, length) = pacer.Plan(attention, wake - lastWake, window.FrameRate);
+            lastWake = wake;
             frames++;
             var last = options.Frames is { } limit && frames >= limit;
+            var draw = attention != Attention.Minimised || last;
+            for (var i = 0; i < steps; i++)
+            {
+                // Only the step that is drawn builds a draw list.
+                pass.OnDemand = !draw || i < steps - 1;
+                world.Step(length);
+            }
+            var (toggle, screenshot) = keys.Take();
+            habits.AfterFrame(attention, toggle);
 
-            loader.Upload();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            renderer.Draw(pass.List, viewport);
-            if (last && options.Screenshot is { } shot)
-                screenshotSaved = RaylibWindow.SaveScreenshot(shot);
-            Raylib.EndDrawing();
+            if (draw)
+            {
+                loader.Upload();
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                renderer.Draw(pass.List, viewport);
+                if (screenshot)
+                    SaveScreenshotForPlayer(dataDir);
+                if (last && options.Screenshot is { } shot)
+                    screenshotSaved = RaylibWindow.SaveScreenshot(shot);
+                Raylib.EndDrawing();
+            }
+            else
+            {
+                Raylib.PollInputEvents();
+            }
             frameLog?.Add(frameClock.Elapsed.TotalMilliseconds);
             frameClock.Restart();
             if (last)
                 break;
+            // Away from focus the loop sleeps between its few wakes; Raylib waits out focused frames itself.
+            if (attention != Attention.Focused)
+                SleepUntil(wall, wake + FramePacer.AwayInterval);
         }
         if (options.FrameLog is { } logFile && frameLog is not null)
             WriteFrameLog(logFile, frameLog);
@@ -122,6 +163,30 @@ public sealed class DesktopHost(DesktopOptions options, HostExtras? extras = nul
             return 4;
         }
         return 0;
+    }
+
+    private static void SleepUntil(System.Diagnostics.Stopwatch wall, double seconds)
+    {
+        var left = seconds - wall.Elapsed.TotalSeconds;
+        if (left > 0.001)
+            System.Threading.Thread.Sleep(TimeSpan.FromSeconds(left));
+    }
+
+    /// <summary>F12: the frame drawn so far, as a PNG in the player's pictures folder; the notice line names the folder (a whole path does not fit it), the log the file.</summary>
+    private static void SaveScreenshotForPlayer(string dataDir)
+    {
+        var folder = ScreenshotFolder.Resolve(Path.GetFullPath(dataDir));
+        var file = ScreenshotFolder.NewFile(folder, Pelorin.Platform.Time.Clock.Now);
+        if (RaylibWindow.SaveScreenshot(file))
+        {
+            Log.Info($"Screenshot written to {file}");
+            EngineNotices.Post(string.Format(System.Globalization.CultureInfo.InvariantCulture, ScreenshotFolder.SavedNotice, ScreenshotFolder.ForPlayer(folder)));
+        }
+        else
+        {
+            Log.Warning($"The screenshot '{file}' could not be written");
+            EngineNotices.Post(ScreenshotFolder.FailedNotice);
+        }
     }
 
     private static void WriteFrameLog(string file, List<double> frames)
@@ -137,10 +202,23 @@ public sealed class DesktopHost(DesktopOptions options, HostExtras? extras = nul
     }
 
     /// <summary>Everything start-up makes that needs no window: the world's systems, the store, the font, the services and the first scene.</summary>
-    private (BundledFont Font, DesktopDrawLoader Loader, DesktopServices Services) Prepare(World world, string dataDir, string? scene, TextureCache textures)
+    private (BundledFont Font, DesktopDrawLoader Loader, DesktopServices Services) Prepare(World world, string dataDir, string? scene, TextureCache textures,
+        TaskCompletionSource<WindowStart> opened)
     {
+        try
+        {
+            KeyValueStore.Default = KeyValueStore.OpenIn(dataDir);
+            if (options.QuietAway is { } quiet)
+                DesktopSettings.SetQuietAway(KeyValueStore.Default, quiet);
+            opened.SetResult(DesktopSettings.Start(KeyValueStore.Default, options.Width, options.Height));
+        }
+        catch (Exception e)
+        {
+            opened.SetException(e);
+            throw;
+        }
         WorldSetup.Install(world);
-        KeyValueStore.Default = KeyValueStore.OpenIn(dataDir);
+        world.AddSystem(FrameStage.Input, new WindowKeys());
         // The command line's language is the player's choice, as if made in the settings.
         if (options.Lang is { } lang)
             KeyValueStore.Default.SetString(VoroUtils.I18n.I18N.GAME_LANG, lang);
@@ -151,7 +229,8 @@ public sealed class DesktopHost(DesktopOptions options, HostExtras? extras = nul
             options.Lang is { } chosen ? DesktopOptions.LanguageTags[chosen] : null);
         URLConfig.Configure(options.AgreementHost);
         CustomerService.Configure(options.Contact);
-        SetScreen(RaylibWindow.ViewportIn(options.Width, options.Height), options);
+        var start = opened.Task.Result;
+        SetScreen(RaylibWindow.ViewportIn(start.Width, start.Height), options);
         if (scene is not null)
         {
             if (!world.Scenes.LoadNow(scene))

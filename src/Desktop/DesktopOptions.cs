@@ -30,7 +30,10 @@ public sealed record DesktopOptions
           --contact TEXT       the customer-service contact the copy buttons show and copy (default:
                                PELORIN_CONTACT, else none)
           --frame-log FILE     write how long each frame took (milliseconds, one line a frame) to FILE
-          --width W --height H window size in pixels (default 450 x 800)
+          --width W --height H window size in pixels for this run (default: the size the window was
+                               left at, else 450 x 800)
+          --quiet-away on|off  fall silent while the window is unfocused or minimised (stored as a
+                               setting for the next runs; default off)
           --safe-area L,T,R,B  inset the safe area by these window pixels from the left, top,
                                right and bottom of the game's picture (default: none, the whole
                                picture is safe)
@@ -60,12 +63,16 @@ public sealed record DesktopOptions
     /// <summary>The login outcome asked for on the command line; null leaves it to PELORIN_LOGIN.</summary>
     public LoginOutcome? Login { get; init; }
 
-    public int Width { get; init; } = 450;
+    /// <summary>The window size asked for on the command line; null leaves it to the size the window was left at.</summary>
+    public int? Width { get; init; }
+
+    /// <summary>Mute while unfocused, as asked on the command line; null leaves the stored setting.</summary>
+    public bool? QuietAway { get; init; }
 
     /// <summary>Insets of the safe area in window pixels: left, top, right, bottom; null for none.</summary>
     public (int Left, int Top, int Right, int Bottom)? SafeAreaInsets { get; init; }
 
-    public int Height { get; init; } = 800;
+    public int? Height { get; init; }
 
     public bool Help { get; init; }
 
@@ -120,6 +127,9 @@ public sealed record DesktopOptions
                     break;
                 case "--width":
                     o = o with { Width = PositiveInt(Next(), "--width", ref error) ?? o.Width };
+                    break;
+                case "--quiet-away":
+                    o = o with { QuietAway = OnOff(Next(), "--quiet-away", ref error) };
                     break;
                 case "--safe-area":
                     o = o with { SafeAreaInsets = Insets(Next(), ref error) };
@@ -181,6 +191,20 @@ public sealed record DesktopOptions
             return text;
         error ??= $"--lang needs ZH or EN, not '{text}'";
         return null;
+    }
+
+    private static bool? OnOff(string? text, string option, ref string? error)
+    {
+        switch (text)
+        {
+            case "on":
+                return true;
+            case "off":
+                return false;
+            default:
+                error ??= $"{option} needs on or off, not '{text}'";
+                return null;
+        }
     }
 
     private static int? PositiveInt(string? text, string option, ref string? error)

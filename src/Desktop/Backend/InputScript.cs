@@ -7,7 +7,7 @@ namespace Pelorin.Desktop.Backend;
 /// <summary>
 /// Scripted input for tests and demonstrations: lines "FRAME ACTION [ARGS]" with the actions
 /// down X Y, move X Y, up X Y (window pixels from the top-left, as in a screenshot), key NAME
-/// (Back, Enter, Backspace, ...), text WORDS; '#' starts a comment. The pointer stays where the
+/// (Back, Enter, Backspace, F11, F12, Alt+Enter, ...), text WORDS; '#' starts a comment. The pointer stays where the
 /// script last put it, and the real mouse is ignored while a script runs.
 /// </summary>
 public sealed class InputScript
@@ -54,9 +54,9 @@ public sealed class InputScript
                 }
                 point = new Vector2(x, y);
             }
-            else if (action == "key" && !Enum.TryParse<Key>(rest, ignoreCase: true, out _))
+            else if (action == "key" && !KeyNames.TryParse(rest, out _))
             {
-                error = $"{file}:{number}: unknown key '{rest}' (known: {string.Join(", ", Enum.GetNames<Key>())})";
+                error = $"{file}:{number}: unknown key '{rest}' (known: {string.Join(", ", KeyNames.All)})";
                 return null;
             }
             else if (action is not ("key" or "text"))
@@ -84,7 +84,8 @@ public sealed class InputScript
                     input.SetPointer(_position, _down);
                     break;
                 case "key":
-                    input.PressKey(Enum.Parse<Key>(step.Text, ignoreCase: true));
+                    KeyNames.TryParse(step.Text, out var key);
+                    input.PressKey(key);
                     break;
                 default:
                     input.TypeText(step.Text);

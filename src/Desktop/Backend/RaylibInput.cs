@@ -16,6 +16,7 @@ public sealed class RaylibInput(InputScript? script)
         (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Left, Key.Left),
         (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
         (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End), (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.F11, Key.F11), (KeyboardKey.F12, Key.F12),
     ];
 
     private readonly char[] _chars = new char[2];
@@ -43,9 +44,14 @@ public sealed class RaylibInput(InputScript? script)
             var written = new System.Text.Rune(c).EncodeToUtf16(_chars);
             input.TypeText(_chars.AsSpan(0, written));
         }
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         foreach (var (key, mapped) in Keys)
-            if (Raylib.IsKeyPressed(key) || (mapped != Key.Back && Raylib.IsKeyPressedRepeat(key)))
+        {
+            if (Raylib.IsKeyPressed(key))
+                input.PressKey(mapped == Key.Enter && alt ? Key.AltEnter : mapped);
+            else if (mapped is not (Key.Back or Key.F11 or Key.F12) && !(mapped == Key.Enter && alt) && Raylib.IsKeyPressedRepeat(key))
                 input.PressKey(mapped);
+        }
     }
 
     /// <summary>Window pixels (y down) to viewport pixels of the game (y up from the viewport's bottom).</summary>

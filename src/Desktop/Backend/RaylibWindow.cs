@@ -33,7 +33,8 @@ public sealed class RaylibWindow : IDisposable
         if (!HasDisplay(out error))
             return null;
         QuietLogs();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // Always run: an idle game's time goes on while minimised (Raylib would otherwise stop the loop).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
@@ -52,18 +53,70 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Raylib logs warnings and errors only; set before any Raylib call, on any thread.</summary>
     public static void QuietLogs() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
-    private int _appliedRate;
+    private int _appliedRate = -1;
     private int _displayRate = 60;
 
-    /// <summary>Aims at the rate the game asked for, else the display's (60 when it does not say).</summary>
-    public void FollowTargetFrameRate()
+    /// <summary>The frames a second aimed at with focus: the rate the game asked for, else the display's (60 when it does not say).</summary>
+    public int FrameRate
     {
-        var asked = Pelorin.Platform.Services.Application.TargetFrameRate;
-        var wanted = asked > 0 ? asked : _displayRate;
+        get
+        {
+            var asked = Pelorin.Platform.Services.Application.TargetFrameRate;
+            return asked > 0 ? asked : _displayRate;
+        }
+    }
+
+    /// <summary>
+    /// Lets Raylib wait out each frame at <see cref="FrameRate"/>; unpaced, it does not wait at all
+    /// (the host sleeps between its sparse frames itself).
+    /// </summary>
+    public void FollowTargetFrameRate(bool paced = true)
+    {
+        var wanted = paced ? FrameRate : 0;
         if (wanted == _appliedRate)
             return;
         _appliedRate = wanted;
         Raylib.SetTargetFPS(wanted);
+    }
+
+    /// <summary>Minimised (or hidden) before unfocused: a minimised window may still hold the focus.</summary>
+    public static Habits.Attention Attention =>
+        Raylib.IsWindowMinimized() || Raylib.IsWindowHidden() ? Habits.Attention.Minimised
+        : Raylib.IsWindowFocused() ? Habits.Attention.Focused
+        : Habits.Attention.Unfocused;
+
+    /// <summary>Borderless and as large as its monitor; the game's picture letterboxes in it as in any window.</summary>
+    public static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Goes fullscreen or back to the windowed size and place it had.</summary>
+    public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    public static (int Width, int Height) Size => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    public static (int X, int Y) Position
+    {
+        get
+        {
+            var p = Raylib.GetWindowPosition();
+            return ((int)p.X, (int)p.Y);
+        }
+    }
+
+    /// <summary>Moves the window when the place lies on a monitor there is now; false when it does not.</summary>
+    public static bool MoveOntoAMonitor(int x, int y)
+    {
+        // A corner just inside the window: its frame may reach a little past the monitor's edge.
+        var (cx, cy) = (x + 16, y + 16);
+        for (var m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var at = Raylib.GetMonitorPosition(m);
+            if (cx >= at.X && cy >= at.Y && cx < at.X + Raylib.GetMonitorWidth(m) && cy < at.Y + Raylib.GetMonitorHeight(m))
+            {
+                Raylib.SetWindowPosition(x, y);
+                return true;
+            }
+        }
+        return false;
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();

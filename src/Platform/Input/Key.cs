@@ -18,4 +18,11 @@ public enum Key
 
     /// <summary>The middle pointer button going down (the wheel click on a desktop).</summary>
     MiddleClick,
+
+    /// <summary>Desktop keys the window itself answers (fullscreen, a screenshot); the game sees them pass.</summary>
+    F11,
+    F12,
+
+    /// <summary>Enter pressed with Alt held: one key of its own, so it never also takes a window's button.</summary>
+    AltEnter,
 }
