@@ -140,13 +140,14 @@ public sealed class DesktopHost(DesktopOptions options, HostExtras? extras = nul
                 if (last && options.Screenshot is { } shot)
                     screenshotSaved = RaylibWindow.SaveScreenshot(shot);
                 Raylib.EndDrawing();
+                // A frame is what was shown: a minimised stretch is one long gap before the next.
+                frameLog?.Add(frameClock.Elapsed.TotalMilliseconds);
+                frameClock.Restart();
             }
             else
             {
                 Raylib.PollInputEvents();
             }
-            frameLog?.Add(frameClock.Elapsed.TotalMilliseconds);
-            frameClock.Restart();
             if (last)
                 break;
             // Away from focus the loop sleeps between its few wakes; Raylib waits out focused frames itself.

@@ -93,3 +93,13 @@ public sealed class WindowFactAttribute : FactAttribute
             Skip = reason;
     }
 }
+
+/// <summary>A theory that needs a virtual screen; skipped, with the reason, where there is none.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (GameWindow.SkipReason is { } reason)
+            Skip = reason;
+    }
+}

@@ -1,0 +1,156 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+
+namespace Pelorin.Window.Tests;
+
+/// <summary>
+/// The desktop habits of the real game's window on a virtual screen: fullscreen by F11 and Alt+Enter
+/// kept for the next start, the size and place the window was left at, drawing little while away
+/// from focus and nothing while minimised, and the F12 screenshot in the pictures folder.
+/// </summary>
+public sealed class WindowHabitsTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "pelorin-habits-" + Guid.NewGuid().ToString("N"));
+
+    public WindowHabitsTests() => Directory.CreateDirectory(Data);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir))
+            Directory.Delete(_dir, recursive: true);
+    }
+
+    private string Data => Path.Combine(_dir, "data");
+
+    private static readonly TimeSpan Appear = TimeSpan.FromSeconds(30);
+
+    private JsonObject Stored() => JsonNode.Parse(File.ReadAllText(Path.Combine(Data, "prefs.json")))!.AsObject();
+
+    private int StoredInt(string key) => Stored()[key]!.GetValue<int>();
+
+    private (PngImage Shot, GameWindow.Result Run) Play(string name, int frames, string script, params string[] extra)
+    {
+        var shot = Path.Combine(_dir, name + ".png");
+        var scriptFile = Path.Combine(_dir, name + ".txt");
+        File.WriteAllText(scriptFile, script);
+        string[] args = ["--scene", "title", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot, "--data-dir", Data, "--script", scriptFile, .. extra];
+        var result = GameWindow.Run(true, TimeSpan.FromSeconds(60), args);
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
+        return (PngImage.Read(shot), result);
+    }
+
+    private static bool Black((byte R, byte G, byte B, byte A) p) => p.R < 8 && p.G < 8 && p.B < 8;
+
+    [WindowTheory]
+    [InlineData("F11")]
+    [InlineData("Alt+Enter")]
+    public void TheFullscreenKeyFillsTheScreenLetterboxedAndTheNextStartKeepsIt(string key)
+    {
+        var (full, _) = Play("full", 20, $"3 key {key}\n");
+
+        // The virtual screen is 1280 x 1024: the portrait picture stands in its middle between black bars.
+        Assert.Equal((1280, 1024), (full.Width, full.Height));
+        Assert.True(Black(full[40, 500]) && Black(full[1240, 500]), "no bars at the sides");
+        Assert.False(Black(full[640, 500]), "no picture in the middle");
+        Assert.Equal(1, StoredInt("desktop_fullscreen"));
+
+        var (again, _) = Play("again", 5, "");
+        Assert.Equal((1280, 1024), (again.Width, again.Height));
+
+        var (back, _) = Play("back", 20, $"3 key {key}\n");
+        Assert.Equal((450, 800), (back.Width, back.Height));
+        Assert.Equal(0, StoredInt("desktop_fullscreen"));
+        // Fullscreen's own size is not taken for the window's.
+        Assert.Equal((450, 800), (StoredInt("desktop_window_width"), StoredInt("desktop_window_height")));
+    }
+
+    [WindowFact]
+    public void TheWindowOpensWhereAndAsLargeAsItWasLeftAndTheCommandLineWinsForItsRun()
+    {
+        using var display = VirtualDisplay.Start();
+        using var desk = X11Desk.Open(display.Name);
+
+        using (var first = display.Run("--scene", "title", "--data-dir", Data))
+        {
+            var window = desk.WaitForWindow("Pelorin", Appear);
+            Assert.NotEqual(0ul, window);
+            System.Threading.Thread.Sleep(1000);
+            desk.MoveResize(window, 100, 50, 600, 900);
+            System.Threading.Thread.Sleep(1000);
+            desk.Close(window);
+            var result = first.WaitForExit(Appear);
+            Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
+        }
+        Assert.Equal((600, 900, 100, 50), (StoredInt("desktop_window_width"), StoredInt("desktop_window_height"), StoredInt("desktop_window_x"), StoredInt("desktop_window_y")));
+
+        using (var second = display.Run("--scene", "title", "--data-dir", Data))
+        {
+            var window = desk.WaitForWindow("Pelorin", Appear);
+            System.Threading.Thread.Sleep(1000);
+            Assert.Equal((100, 50, 600, 900), desk.Geometry(window));
+            desk.Close(window);
+            second.WaitForExit(Appear);
+        }
+
+        var (shot, _) = Play("asked", 5, "", "--width", "500", "--height", "700");
+        Assert.Equal((500, 700), (shot.Width, shot.Height));
+    }
+
+    [WindowFact]
+    public void AwayFromFocusTheWindowDrawsTenFramesASecondAndMinimisedNone()
+    {
+        var log = Path.Combine(_dir, "frames.txt");
+        using var display = VirtualDisplay.Start();
+        using var desk = X11Desk.Open(display.Name);
+        using var game = display.Run("--scene", "game", "--data-dir", Data, "--frame-log", log);
+        var window = desk.WaitForWindow("Pelorin", Appear);
+        Assert.NotEqual(0ul, window);
+
+        System.Threading.Thread.Sleep(2000);
+        desk.TakeFocus();
+        System.Threading.Thread.Sleep(3000);
+        desk.Minimise(window);
+        System.Threading.Thread.Sleep(2500);
+        desk.Restore(window);
+        desk.GiveFocus(window);
+        System.Threading.Thread.Sleep(1500);
+        desk.Close(window);
+        var result = game.WaitForExit(Appear);
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
+
+        var frames = File.ReadAllLines(log).Select(l => double.Parse(l, CultureInfo.InvariantCulture)).ToList();
+        // Unfocused for 3 s: about 30 frames a tenth of a second apart.
+        var tenths = frames.Count(ms => ms is >= 85 and <= 150);
+        Assert.InRange(tenths, 20, 40);
+        // Minimised for 2.5 s: no frame, so the first one after it comes that much later.
+        Assert.Contains(frames, ms => ms >= 2300);
+        // With focus, frames come at the display's rate (as fast as the virtual screen draws them).
+        Assert.True(frames.Count(ms => ms < 70) > 20, $"few focused frames: {string.Join(' ', frames)}");
+    }
+
+    [WindowTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void F12WritesTheFrameToThePicturesFolderElseTheDataFolder(bool hasPictures)
+    {
+        var home = Path.Combine(_dir, "home");
+        var pictures = Path.Combine(home, "Pictures");
+        Directory.CreateDirectory(hasPictures ? pictures : home);
+        var script = Path.Combine(_dir, "f12.txt");
+        File.WriteAllText(script, "4 key F12\n");
+        var result = GameWindow.Run(true, TimeSpan.FromSeconds(60),
+            ["--scene", "title", "--frames", "8", "--data-dir", Data, "--script", script],
+            psi =>
+            {
+                psi.Environment["HOME"] = home;
+                psi.Environment.Remove("XDG_CONFIG_HOME");
+            });
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
+
+        var folder = hasPictures ? pictures : Data;
+        var shots = Directory.GetFiles(folder, "Pelorin *.png");
+        var shot = PngImage.Read(Assert.Single(shots));
+        Assert.Equal((450, 800), (shot.Width, shot.Height));
+        Assert.False(Black(shot[225, 300]), "the screenshot shows no picture");
+    }
+}
