@@ -36,6 +36,7 @@ public static class Program
         ["play"] = PlayBenchmark.Run,
         ["save-frame"] = SaveOffFrameBenchmark.Run,
         ["sequences"] = Micro<SequenceBenchmarks>,
+        ["background"] = BackgroundCpuBenchmark.Run,
     };
 
     public static int Main(string[] args)
