@@ -22,8 +22,13 @@ public sealed class DesktopHost(DesktopOptions options, HostExtras? extras = nul
     /// <summary>The scene shown when none is asked for.</summary>
     public const string DefaultScene = GameScenes.Loading;
 
+    /// <summary>Set to 1, the log's info lines (the window's focus, screenshots written) reach stderr too.</summary>
+    public const string VerboseVariable = "PELORIN_VERBOSE";
+
     public int Run()
     {
+        if (Environment.GetEnvironmentVariable(VerboseVariable) == "1")
+            Log.Verbose = true;
         InputScript? script = null;
         if (options.Script is { } scriptFile && (script = InputScript.Load(scriptFile, out var scriptError)) is null)
         {

@@ -37,13 +37,18 @@ public sealed class VirtualDisplay : IDisposable
     }
 
     /// <summary>Starts the built game on this display; its output is collected until it ends.</summary>
-    public RunningGame Run(params string[] args)
+    public RunningGame Run(params string[] args) => Run(args, verbose: false);
+
+    /// <summary>Like <see cref="Run(string[])"/>; verbose, the game's info lines reach its stderr.</summary>
+    public RunningGame Run(string[] args, bool verbose)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(GameWindow.GameDll);
         foreach (var a in args)
             psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = Name;
+        if (verbose)
+            psi.Environment["PELORIN_VERBOSE"] = "1";
         return new RunningGame(Process.Start(psi)!);
     }
 

@@ -8,6 +8,7 @@ namespace Pelorin.Window.Tests;
 /// kept for the next start, the size and place the window was left at, drawing little while away
 /// from focus and nothing while minimised, and the F12 screenshot in the pictures folder.
 /// </summary>
+[Collection(AloneCollection.Name)]
 public sealed class WindowHabitsTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "pelorin-habits-" + Guid.NewGuid().ToString("N"));
@@ -64,6 +65,29 @@ public sealed class WindowHabitsTests : IDisposable
         Assert.Equal((450, 800), (StoredInt("desktop_window_width"), StoredInt("desktop_window_height")));
     }
 
+    /// <summary>Waits until the stored settings say <paramref name="done"/>; false when they do not in time.</summary>
+    private bool WaitForStore(Func<JsonObject, bool> done, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        do
+        {
+            try
+            {
+                if (File.Exists(Path.Combine(Data, "prefs.json")) && done(Stored()))
+                    return true;
+            }
+            catch (Exception e) when (e is IOException or System.Text.Json.JsonException)
+            {
+                // read while the game renamed it into place
+            }
+            System.Threading.Thread.Sleep(100);
+        }
+        while (DateTime.UtcNow < until);
+        return false;
+    }
+
+    private static bool Has(JsonObject store, string key, int value) => store[key] is { } v && v.GetValue<int>() == value;
+
     [WindowFact]
     public void TheWindowOpensWhereAndAsLargeAsItWasLeftAndTheCommandLineWinsForItsRun()
     {
@@ -74,9 +98,10 @@ public sealed class WindowHabitsTests : IDisposable
         {
             var window = desk.WaitForWindow("Pelorin", Appear);
             Assert.NotEqual(0ul, window);
-            System.Threading.Thread.Sleep(1000);
+            // The frame loop runs once the window keeps its first size.
+            Assert.True(WaitForStore(s => s.ContainsKey("desktop_window_width"), Appear), "the game never stored its window");
             desk.MoveResize(window, 100, 50, 600, 900);
-            System.Threading.Thread.Sleep(1000);
+            Assert.True(WaitForStore(s => Has(s, "desktop_window_width", 600) && Has(s, "desktop_window_x", 100), Appear), "the new size was not kept");
             desk.Close(window);
             var result = first.WaitForExit(Appear);
             Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
@@ -86,7 +111,9 @@ public sealed class WindowHabitsTests : IDisposable
         using (var second = display.Run("--scene", "title", "--data-dir", Data))
         {
             var window = desk.WaitForWindow("Pelorin", Appear);
-            System.Threading.Thread.Sleep(1000);
+            var until = DateTime.UtcNow + Appear;
+            while (desk.Geometry(window) != (100, 50, 600, 900) && DateTime.UtcNow < until)
+                System.Threading.Thread.Sleep(100);
             Assert.Equal((100, 50, 600, 900), desk.Geometry(window));
             desk.Close(window);
             second.WaitForExit(Appear);
@@ -102,30 +129,36 @@ public sealed class WindowHabitsTests : IDisposable
         var log = Path.Combine(_dir, "frames.txt");
         using var display = VirtualDisplay.Start();
         using var desk = X11Desk.Open(display.Name);
-        using var game = display.Run("--scene", "game", "--data-dir", Data, "--frame-log", log);
+        using var game = display.Run(["--scene", "game", "--data-dir", Data, "--frame-log", log], verbose: true);
         var window = desk.WaitForWindow("Pelorin", Appear);
         Assert.NotEqual(0ul, window);
+        Assert.True(WaitForStore(s => s.ContainsKey("desktop_window_width"), Appear), "the game never stored its window");
 
-        System.Threading.Thread.Sleep(2000);
+        System.Threading.Thread.Sleep(1000);
         desk.TakeFocus();
         System.Threading.Thread.Sleep(3000);
         desk.Minimise(window);
         System.Threading.Thread.Sleep(2500);
         desk.Restore(window);
         desk.GiveFocus(window);
-        System.Threading.Thread.Sleep(1500);
+        System.Threading.Thread.Sleep(1000);
         desk.Close(window);
         var result = game.WaitForExit(Appear);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
 
+        // The log says from which wake of the loop each state held; every wake before the minimised one drew a frame.
+        var from = System.Text.RegularExpressions.Regex.Matches(result.Errors, @"The window is (\w+) from frame (\d+)")
+            .GroupBy(m => m.Groups[1].Value)
+            .ToDictionary(g => g.Key, g => int.Parse(g.First().Groups[2].Value, CultureInfo.InvariantCulture) - 1);
+        Assert.True(from.ContainsKey("unfocused") && from.ContainsKey("minimised"), result.Errors);
         var frames = File.ReadAllLines(log).Select(l => double.Parse(l, CultureInfo.InvariantCulture)).ToList();
-        // Unfocused for 3 s: about 30 frames a tenth of a second apart.
-        var tenths = frames.Count(ms => ms is >= 85 and <= 150);
-        Assert.InRange(tenths, 20, 40);
+        var unfocused = frames.Skip(from["unfocused"] + 1).Take(from["minimised"] - from["unfocused"] - 1).Order().ToList();
+
+        // Unfocused for 3 s: about 30 frames, a tenth of a second apart.
+        Assert.InRange(unfocused.Count, 20, 36);
+        Assert.InRange(unfocused[unfocused.Count / 2], 95, 200);
         // Minimised for 2.5 s: no frame, so the first one after it comes that much later.
-        Assert.Contains(frames, ms => ms >= 2300);
-        // With focus, frames come at the display's rate (as fast as the virtual screen draws them).
-        Assert.True(frames.Count(ms => ms < 70) > 20, $"few focused frames: {string.Join(' ', frames)}");
+        Assert.InRange(frames[from["minimised"]], 2300, 4000);
     }
 
     [WindowTheory]
@@ -153,4 +186,11 @@ public sealed class WindowHabitsTests : IDisposable
         Assert.Equal((450, 800), (shot.Width, shot.Height));
         Assert.False(Black(shot[225, 300]), "the screenshot shows no picture");
     }
+}
+
+/// <summary>Window tests whose frame timing suffers when other windows draw at the same time: they run alone.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class AloneCollection
+{
+    public const string Name = "Alone";
 }

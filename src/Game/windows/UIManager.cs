@@ -39,9 +39,17 @@ public class UIManager : Component, ITemplateHolder
         LockUserTouch(false);
     }
 
-    protected override void OnEnabled() => Application.BackRequested += OnBack;
+    protected override void OnEnabled()
+    {
+        Application.BackRequested += OnBack;
+        Application.SubmitRequested += OnSubmit;
+    }
 
-    protected override void OnDisabled() => Application.BackRequested -= OnBack;
+    protected override void OnDisabled()
+    {
+        Application.BackRequested -= OnBack;
+        Application.SubmitRequested -= OnSubmit;
+    }
 
     protected override void OnDestroyed()
     {
@@ -53,6 +61,22 @@ public class UIManager : Component, ITemplateHolder
     public bool CloseTopWindow() => _order.CloseTop(SceneObject);
 
     private void OnBack() => CloseTopWindow();
+
+    /// <summary>
+    /// Enter: the main button of the window "back" would close, as a tap on it; nothing when that
+    /// window has none or touches are locked (a window on its way in or out).
+    /// </summary>
+    public bool PressMainButton()
+    {
+        if (EngineObject.IsAlive(mUILockMask) && mUILockMask!.ActiveInHierarchy)
+            return false;
+        if (_order.Top(SceneObject)?.GetComponentInChildren<MainButton>() is not { } main || main.GetComponent<Button>() is not { } button || !button.IsInteractable())
+            return false;
+        button.Press();
+        return true;
+    }
+
+    private void OnSubmit() => PressMainButton();
 
     /// <summary>The window's <typeparamref name="T"/> component: a child that has one (shown again), or a fresh copy of a template; null when neither exists.</summary>
     public T? GetWindow<T>() where T : class

@@ -28,6 +28,15 @@ internal sealed class WindowOrder
     /// </summary>
     public bool CloseTop(SceneObject root)
     {
+        if (Top(root) is not { } window)
+            return false;
+        CloseMethod(window.GetType())!.Invoke(window, null);
+        return true;
+    }
+
+    /// <summary>The window "back" would close: the latest that is open, not leaving and has a Close(); null when none is.</summary>
+    public Component? Top(SceneObject root)
+    {
         for (var i = _opened.Count - 1; i >= 0; i--)
         {
             var window = _opened[i];
@@ -40,12 +49,11 @@ internal sealed class WindowOrder
                 continue;
             if (window.GetComponent<UIPopAnimate>() is { IsExiting: true })
                 continue;
-            if (CloseMethod(window.GetType()) is not { } close)
+            if (CloseMethod(window.GetType()) is null)
                 continue;
-            close.Invoke(window, null);
-            return true;
+            return window;
         }
-        return false;
+        return null;
     }
 
     private static MethodInfo? CloseMethod(Type type) =>

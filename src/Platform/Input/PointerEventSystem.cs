@@ -45,6 +45,9 @@ public sealed partial class PointerEventSystem : IFrameSystem
         Input.BeginFrame();
         if (Input.WasPressed(Key.Back))
             Application.RequestBack();
+        // Enter belongs to a text field being edited; otherwise it is the window's main button.
+        if (Input.WasPressed(Key.Enter) && Selected is null)
+            Application.RequestSubmit();
         EndDragIfGone();
         var samples = Input.Samples;
         if (samples.Count > 0)

@@ -8,7 +8,10 @@ public sealed class Button : Control, IPointerClickHandler
 {
     public CallbackList OnClick = new();
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData eventData) => Press();
+
+    /// <summary>Clicks as a tap would (the keyboard's way to a button); nothing while it is not interactable.</summary>
+    public void Press()
     {
         if (IsInteractable())
             OnClick.Invoke();

@@ -186,10 +186,17 @@ public sealed class ControlTests : UiScene
         Assert.Equal("鱼abc", label.Content);
         Assert.Empty(ended);
 
+        // The field's Enter ends the edit and is no window's main button; the next Enter is.
+        var submits = 0;
+        Pelorin.Platform.Services.Application.SubmitRequested += () => submits++;
         Host.PressKey(Key.Enter);
         Host.Step();
         Assert.Equal(["鱼abc"], ended);
         Assert.False(field.IsFocused);
+        Assert.Equal(0, submits);
+        Host.PressKey(Key.Enter);
+        Host.Step();
+        Assert.Equal(1, submits);
     }
 
     [Fact]

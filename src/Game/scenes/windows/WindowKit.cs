@@ -114,14 +114,20 @@ public static class WindowKit
         return button;
     }
 
-    /// <summary>The one bottom button ("领取", start, OK).</summary>
+    /// <summary>The one bottom button ("领取", start, OK); Enter takes it.</summary>
     public static Button OneButton(SceneObject panel, string label, Component target, string method) =>
-        Button("btn", panel, OneButtonCentre.X, OneButtonCentre.Y, BottomButtonSize.X, BottomButtonSize.Y, label, target, method);
+        Main(Button("btn", panel, OneButtonCentre.X, OneButtonCentre.Y, BottomButtonSize.X, BottomButtonSize.Y, label, target, method));
 
-    /// <summary>The two bottom buttons: "领取" on the left, "双倍领取" on the right.</summary>
+    /// <summary>The two bottom buttons: "领取" on the left (Enter takes it), "双倍领取" on the right.</summary>
     public static (Button Left, Button Right) TwoButtons(SceneObject panel, string left, string leftMethod, string right, string rightMethod, Component target) =>
-        (Button("getBtn", panel, LeftButtonCentre.X, LeftButtonCentre.Y, BottomButtonSize.X, BottomButtonSize.Y, left, target, leftMethod, "buttonSecondary"),
+        (Main(Button("getBtn", panel, LeftButtonCentre.X, LeftButtonCentre.Y, BottomButtonSize.X, BottomButtonSize.Y, left, target, leftMethod, "buttonSecondary")),
          Button("doubleBtn", panel, RightButtonCentre.X, RightButtonCentre.Y, BottomButtonSize.X, BottomButtonSize.Y, right, target, rightMethod));
+
+    private static Button Main(Button button)
+    {
+        button.SceneObject.AddComponent<MainButton>();
+        return button;
+    }
 
     /// <summary>A picture from the interface atlas for <see cref="VoroUtils.UIFrameIndex"/> frames.</summary>
     public static Sprite? Ui(string name) => UiKit.UiSprite(name);
