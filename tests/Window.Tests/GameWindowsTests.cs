@@ -138,7 +138,7 @@ public sealed class GameWindowsTests : IDisposable
     }
 
     [WindowFact]
-    public void TheSettingsMusicSwitchTurnsTheMusicOff()
+    public void TheSettingsMusicSwitchTurnsTheMusicOffForThisAndTheNextRun()
     {
         Prepare(_ => { });
         static bool Green((byte R, byte G, byte B, byte A) p) => p.G > 150 && p.R < 140 && p.B < 160;
@@ -148,8 +148,10 @@ public sealed class GameWindowsTests : IDisposable
 
         Assert.True(Count(on, 440, 500, 560, 540, Green) > 1000, "the music switch does not show on");
         Assert.True(Count(off, 440, 500, 560, 540, Green) < 200, "the music switch still shows on");
-        // The sound switch below is untouched, and nothing is stored for the next run.
+        // The sound switch below is untouched, and the choice is stored: the next run starts with it.
         Assert.True(Count(off, 440, 620, 560, 660, Green) > 1000);
-        Assert.False(Stored().ContainsKey("_can_play_music"));
+        Assert.Equal(0, Stored()["_can_play_music"]!.GetValue<int>());
+        var (next, _) = Play("settings-next", 60, Tap(20, 665, 55), "--scene", "game");
+        Assert.True(Count(next, 440, 500, 560, 540, Green) < 200, "the next run forgot the music switch");
     }
 }

@@ -41,35 +41,53 @@ public sealed class LoadingSceneTests : IDisposable
         Assert.True(ZentroApi.Instance.HasLogin);
     }
 
-    [Fact]
-    public void AFailedLoginSaysSoAndTheBarNeverMovesByItself()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFailedLoginSaysSoUntilItsRetryStartsTheLoginAgain(bool agreedBefore)
     {
-        _f.Start();
-        _f.Answer(false);
-        _f.Host.Step();
+        var f = agreedBefore ? _f : FirstRun();
+        f.Start();
+        if (!agreedBefore)
+            f.Tap(LoadingScene.AgreeCentre);
+        for (var attempt = 1; attempt <= 2; attempt++)
+        {
+            Assert.Equal(attempt, f.Logins);
+            // The SDK answers after a while, when the game scene waits built in the background.
+            f.Host.StepSeconds(1f);
+            f.Answer(false);
+            f.Host.Step();
+            Assert.True(f.Host.View.ShowsText(UILoading.FailureMessage));
+            f.Host.StepSeconds(5f);
+            // It stays, and the bar does not move by itself.
+            Assert.True(f.Host.View.ShowsText(UILoading.FailureMessage));
+            Assert.True(f.Host.View.ShowsText(UILoading.RetryLabel));
+            Assert.Equal(0f, f.Loading.Progress);
+            Assert.False(f.GameShown);
 
-        Assert.Equal(UILoading.FailureMessage, _f.Tip!.txtInfo!.Content);
-        _f.Host.StepSeconds(5f);
-        Assert.Equal(0f, _f.Loading.Progress);
-        Assert.False(_f.GameShown);
-        Assert.False(_f.Tip.SceneObject.ActiveSelf);
+            f.Tap(LoadingScene.RetryCentre);
+            Assert.False(f.Host.View.ShowsText(UILoading.FailureMessage));
+        }
+        Assert.Equal(3, f.Logins);
+        f.Host.StepSeconds(1f);
+        f.Answer(true);
+        f.Host.Step();
+        Assert.True(f.Host.View.ShowsText(UILoading.SuccessMessage));
+        f.Host.StepSeconds(2.2f);
+        Assert.True(f.GameShown);
     }
 
     [Fact]
     public void ASecondMessageWhileOneIsShowingIsDropped()
     {
         _f.Start();
-        _f.Answer(false);
-        _f.Host.Step();
-        _f.Host.StepSeconds(1f);
         _f.Answer(true);
         _f.Host.Step();
-
-        Assert.Equal(UILoading.FailureMessage, _f.Tip!.txtInfo!.Content);
-        // The success still released the bar.
-        Assert.False(_f.Loading.IsPausing);
         _f.Host.StepSeconds(1f);
-        Assert.False(_f.Tip.IsShowing);
+        _f.Tip!.Msg("later");
+        _f.Host.Step();
+
+        Assert.Equal(UILoading.SuccessMessage, _f.Tip!.txtInfo!.Content);
     }
 
     [Fact]
@@ -107,6 +125,9 @@ public sealed class LoadingSceneTests : IDisposable
         Assert.Equal(1, f.Host.Store.GetInt(UILoading.AgreeKey));
         Assert.Equal(1, f.Host.Store.GetInt(UILoading.SinginKey));
         Assert.Equal((1, 1), (f.Inits, f.Logins));
+        f.Host.StepSeconds(3f);
+        Assert.False(f.GameShown);
+        f.Answer(true);
         f.Host.StepSeconds(2.2f);
         Assert.True(f.GameShown);
     }

@@ -140,4 +140,41 @@ public sealed class CountersTests : IDisposable
         Assert.NotNull(GameManager.Instance!.GetDragonSprite(3));
         Assert.Contains(pictures, p => p.SceneObject.ActiveInHierarchy);
     }
+
+    [Theory]
+    [InlineData("buy")]
+    [InlineData("lap")]
+    [InlineData("koi")]
+    [InlineData("record")]
+    public void TheCoinCounterShowsTheRecordByTheEndOfTheFrameThatChangedIt(string change)
+    {
+        _f.WithStored(new GameSave.SaveData { coins = 50000, unLockLevel = 3, levelNowList = [3, -1, -1, -1, -1, -1, -1, -1] }).Start();
+        _f.Host.StepSeconds(1f);
+        var before = Data.coins;
+        switch (change)
+        {
+            case "buy":
+                _f.Tap(MainScreenFixture.Buy);
+                break;
+            case "lap":
+                _f.Main.FlyCoinAni(3);
+                _f.Host.Step();
+                break;
+            case "koi":
+                var koi = UIManager.Instance!.OpenWindow<Pelorin.Game.Windows.Rewards.UICoinFish>()!;
+                koi.Init(600, null);
+                _f.Host.StepSeconds(0.6f);
+                koi.ClickGetBtn();
+                _f.Host.Step();
+                break;
+            default:
+                Data.coins += 1234;
+                _f.Host.Step();
+                break;
+        }
+
+        Assert.NotEqual(before, Data.coins);
+        var shown = VoroUtils.StringTool.FormatKMBT(Data.coins, "F0", false);
+        Assert.True(_f.Host.View.Reads(_f.Main.moneyNumTex!, shown), $"the counter reads {_f.Host.View.TextOf(_f.Main.moneyNumTex!)}, the record holds {shown}");
+    }
 }

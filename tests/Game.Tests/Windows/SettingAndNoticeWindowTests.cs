@@ -22,7 +22,7 @@ public sealed class SettingAndNoticeWindowTests : IDisposable
     }
 
     [Fact]
-    public void TheMusicSwitchPausesThenResumesTheTuneAndStoresNothing()
+    public void TheMusicSwitchPausesThenResumesTheTuneAndStoresTheChoice()
     {
         var audio = AudioManager.Instance;
         audio.PlayBGM("bgm0", 0.8f);
@@ -35,6 +35,7 @@ public sealed class SettingAndNoticeWindowTests : IDisposable
         Assert.False(audio.canPlayMusic);
         Assert.Equal(0, window.musicFram.index);
         Assert.True(audio.curAudioBGM!.Mute);
+        Assert.Equal(0, _f.Host.Store.GetInt(AudioManager.KeyMusic, 1));
 
         _f.TapAt(new(500, 520));
         Assert.True(audio.canPlayMusic);
@@ -44,7 +45,7 @@ public sealed class SettingAndNoticeWindowTests : IDisposable
         Assert.Equal(0.6f, audio.curAudioBGM.Volume, 3);
 
         Assert.Equal(["暂停BGM", "继续BGM"], log.Messages(LogLevel.Info).Where(m => m.EndsWith("BGM")));
-        Assert.False(_f.Host.Store.HasKey(AudioManager.KeyMusic));
+        Assert.Equal(1, _f.Host.Store.GetInt(AudioManager.KeyMusic, 0));
     }
 
     [Fact]
@@ -71,7 +72,7 @@ public sealed class SettingAndNoticeWindowTests : IDisposable
     }
 
     [Fact]
-    public void TheSoundSwitchFlipsTheEffectsForThisRunOnly()
+    public void TheSoundSwitchFlipsTheEffectsAndStoresTheChoice()
     {
         var window = OpenSettings();
 
@@ -79,7 +80,11 @@ public sealed class SettingAndNoticeWindowTests : IDisposable
 
         Assert.False(AudioManager.Instance.canPlaySound);
         Assert.Equal(0, window.soundFram!.index);
-        Assert.False(_f.Host.Store.HasKey(AudioManager.KeySound));
+        Assert.Equal(0, _f.Host.Store.GetInt(AudioManager.KeySound, 1));
+
+        _f.TapAt(new(500, 640));
+        Assert.True(AudioManager.Instance.canPlaySound);
+        Assert.Equal(1, _f.Host.Store.GetInt(AudioManager.KeySound, 0));
     }
 
     [Theory]

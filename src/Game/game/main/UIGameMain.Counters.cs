@@ -12,13 +12,26 @@ public partial class UIGameMain
     public const int MixTargetStep = BoardRules.MixTargetStep;
     public const int MixTargetLimit = BoardRules.MixTargetLimit;
 
+    private double _shownCoins = double.NaN;
+
     /// <summary>Rewrites the coin balance; with <paramref name="isAdd"/> the coins also fly to it.</summary>
     public void FlyCoin(bool isAdd)
     {
-        if (moneyNumTex is not null)
-            moneyNumTex.Content = StringTool.FormatKMBT(Data.coins, "F0", false);
+        ShowCoins();
         if (isAdd)
             coinFLY?.Emit(0, 0);
+    }
+
+    // Whatever changed the record this frame (a buy, a lap, a window's reward), the counter shows it
+    // when the frame is drawn, without every change having to ask for it.
+    protected override void OnLateFrame() => ShowCoins();
+
+    private void ShowCoins()
+    {
+        if (moneyNumTex is null || Data.coins.Equals(_shownCoins))
+            return;
+        _shownCoins = Data.coins;
+        moneyNumTex.Content = StringTool.FormatKMBT(Data.coins, "F0", false);
     }
 
     /// <summary>Rolls the red-packet balance to its value; with <paramref name="isAdd"/> the cash also flies to it.</summary>

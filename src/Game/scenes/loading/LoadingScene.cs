@@ -49,6 +49,7 @@ public static class LoadingScene
         var loading = root.AddComponent<UILoading>();
         loading.uiBar = bar;
         loading.goPopRealNameAuth = RealNamePopup(root);
+        loading.loginFailedPopup = LoginFailedPopup(root, loading);
         loading.agreementPopup = AgreementPopup(root, loading);
 
         var windows = UiKit.Fill("UIRoot", root);
@@ -56,6 +57,22 @@ public static class LoadingScene
         var manager = windows.AddComponent<UIManager>();
         manager.mPrefabList = [MsgTipTemplate()];
         windows.SetActive(true);
+    }
+
+    public static readonly Vector2 RetryCentre = new(360f, 900f);
+
+    private static SceneObject LoginFailedPopup(SceneObject root, UILoading loading)
+    {
+        var popup = UiKit.Fill("LoginFailedPopup", root);
+        var dark = popup.AddComponent<Image>();
+        dark.Sprite = UiKit.UiSprite("white");
+        dark.Color = new Color(0f, 0f, 0f, 0.6f);
+        var panel = UiKit.Picture("panel", popup, 110, 600, 500, 380, "windowPanel", UiKit.Cream, Image.ImageType.Sliced).SceneObject;
+        UiKit.Label("message", panel, 30, 50, 440, 150, UILoading.FailureMessage, 34, UiKit.DarkBrown);
+        var retry = UiKit.Button("retry", panel, RetryCentre.X - 120 - 110, RetryCentre.Y - 45 - 600, 240, 90, UILoading.RetryLabel, "buttonPrimary", UiKit.Gold, 34);
+        retry.OnClick.AddPersistent(loading, nameof(UILoading.ClickRetry));
+        popup.SetActive(false);
+        return popup;
     }
 
     private static SceneObject MsgTipTemplate()

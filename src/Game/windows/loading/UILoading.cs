@@ -17,6 +17,7 @@ public sealed class UILoading : Component
 {
     public const string SuccessMessage = "认证成功";
     public const string FailureMessage = "认证失败，请重试";
+    public const string RetryLabel = "重试";
     public const string AgreeKey = "agree";
     public const string SinginKey = "Singin";
     public const float Speed = 50f;
@@ -29,6 +30,9 @@ public sealed class UILoading : Component
 
     /// <summary>The agreement pop-up, shown on the first run only.</summary>
     public SceneObject? agreementPopup;
+
+    /// <summary>Says the login failed and offers to try again; it stays until the player does.</summary>
+    public SceneObject? loginFailedPopup;
 
     private float curProgressValue;
     private SceneLoadOperation? operation;
@@ -47,6 +51,7 @@ public sealed class UILoading : Component
     protected override void OnFirstFrame()
     {
         goPopRealNameAuth?.SetActive(false);
+        loginFailedPopup?.SetActive(false);
         agreementPopup?.SetActive(!HasAgreed);
         if (uiBar is not null)
             uiBar.FillAmount = 0f;
@@ -83,12 +88,18 @@ public sealed class UILoading : Component
         store.SetInt(SinginKey, 1);
     }
 
-    /// <summary>The agreement pop-up's agree button.</summary>
+    /// <summary>The agreement pop-up's agree button: the login starts, and the bar waits for it as on every later run.</summary>
     public void ClickAgree()
     {
         OnSingin();
-        StartLoading();
         agreementPopup?.SetActive(false);
+        ZentroLogin();
+    }
+
+    /// <summary>The failure pop-up's retry button: the login starts again.</summary>
+    public void ClickRetry()
+    {
+        loginFailedPopup?.SetActive(false);
         ZentroLogin();
     }
 
@@ -99,15 +110,16 @@ public sealed class UILoading : Component
     {
         if (IsDestroyed)
             return;
-        var tip = UIManager.Instance?.OpenWindow<MsgTip>();
         if (succeed)
         {
-            tip?.Msg(SuccessMessage);
+            loginFailedPopup?.SetActive(false);
+            UIManager.Instance?.OpenWindow<MsgTip>()?.Msg(SuccessMessage);
             isPausing = false;
         }
         else
         {
-            tip?.Msg(FailureMessage);
+            // A passing message would leave the player before a bar that never moves.
+            loginFailedPopup?.SetActive(true);
         }
     }
 

@@ -62,11 +62,11 @@ public sealed class UISetting : Component
             languageTex.Content = LanguageName(I18N.Instance.gameLang);
     }
 
-    /// <summary>Flips the music for this run only; the stored switch is left as it was.</summary>
+    /// <summary>Flips the music and stores the switch, so the next start begins with the player's choice.</summary>
     public void OnMusicSliderChange()
     {
         var audio = AudioManager.Instance;
-        audio.canPlayMusic = !audio.canPlayMusic;
+        audio.SetMusicOpen(!audio.canPlayMusic);
         if (musicFram is not null)
             musicFram.index = audio.canPlayMusic ? 1 : 0;
         if (audio.canPlayMusic)
@@ -81,10 +81,11 @@ public sealed class UISetting : Component
         }
     }
 
+    /// <summary>Flips the sound effects and stores the switch.</summary>
     public void OnSoundSliderChange()
     {
         var audio = AudioManager.Instance;
-        audio.canPlaySound = !audio.canPlaySound;
+        audio.SetSoundOpen(!audio.canPlaySound);
         if (soundFram is not null)
             soundFram.index = audio.canPlaySound ? 1 : 0;
     }
