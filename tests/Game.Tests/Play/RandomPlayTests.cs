@@ -1,166 +1,92 @@
+using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
-using Pelorin.Game.Main;
-using Pelorin.Game.Pool;
-using Pelorin.Game.Scenes;
-using Pelorin.Platform.Diagnostics;
-using Pelorin.Platform.Hosting;
-using Pelorin.Platform.Serialization;
-using Pelorin.Platform.Storage;
-using Pelorin.Platform.Tweens;
+using Pelorin.Game.Rules;
+using Xunit.Abstractions;
 
 namespace Pelorin.Game.Tests.Play;
 
 /// <summary>
-/// The real game scene under a seeded storm of taps and drags anywhere on the screen: slots, the bin,
-/// buttons, windows, empty space and releases outside the window. After every step the record must
-/// hold together and be stored as it is live. PELORIN_RANDOM_PLAY_STEPS sets the number of steps of
-/// the long run (see the README).
+/// The real game scene under random play (see <see cref="RandomPlayer"/>) from prepared records: a
+/// new game with coins to spare, one that starts just above the buy price and spends itself short, a
+/// mid game and a late game at the top levels. PELORIN_RANDOM_PLAY_STEPS sets the steps of the long
+/// run (see the README).
 /// </summary>
 [Collection("ProcessState")]
-public sealed class RandomPlayTests : IDisposable
+public sealed class RandomPlayTests(ITestOutputHelper output)
 {
-    private const int TopLevel = 33;
+    public enum Start
+    {
+        Rich,
+        Short,
+        Middle,
+        Late,
+    }
 
-    private readonly HeadlessHost _host = new();
+    public static GameSave.SaveData Record(Start start) => start switch
+    {
+        Start.Rich => new GameSave.SaveData { coins = 20000 },
+        // Level 0 costs 100: one buy, and the player is short.
+        Start.Short => new GameSave.SaveData { coins = 137 },
+        Start.Middle => Prepared(18, 4e7, [17, 17, 16, 16, -1, -2, 15, -1], [-1, -1, -1, -1, -1, 18, -1, -1]),
+        Start.Late => Prepared(Levels.Top, 2e12, [33, 33, 32, 32, 31, 31, -1, -2], [-1, -1, -1, -1, -1, -1, -1, 30]),
+        _ => throw new ArgumentOutOfRangeException(nameof(start)),
+    };
 
-    public RandomPlayTests() => GameScenes.RegisterAll(_host.World);
+    private static GameSave.SaveData Prepared(int best, double coins, int[] slots, int[] pool) => new()
+    {
+        unLockLevel = best,
+        coins = coins,
+        levelNowList = [.. slots],
+        fishInPoorList = [.. pool],
+        cellNowNum = pool.Count(p => p >= 0),
+        mixCount = 5,
+        mixTargetCount = 20,
+    };
 
-    public void Dispose() => _host.Dispose();
-
-    public static TheoryData<int, int> Seeds() => new() { { 1, 1500 }, { 77, 1500 } };
+    public static TheoryData<int, int, Start> Seeds() => new()
+    {
+        { 1, 1500, Start.Rich },
+        { 77, 1500, Start.Rich },
+        { 5, 1200, Start.Short },
+        { 31, 1000, Start.Middle },
+        { 9, 1000, Start.Late },
+    };
 
     [Theory]
     [MemberData(nameof(Seeds))]
-    public void TheBoardThePoolAndTheRecordHoldTogetherUnderRandomPlay(int seed, int steps) => Play(seed, steps);
+    public void TheBooksTheBoardAndTheStoredRecordHoldUnderRandomPlay(int seed, int steps, Start start)
+    {
+        using var player = new RandomPlayer(seed, Record(start));
+        player.Play(steps, $"seed {seed} from {start}");
+        var ledger = player.Ledger;
+        output.WriteLine($"{start}: {string.Join(", ", ledger.Counts.OrderBy(c => c.Key).Select(c => $"{c.Key} {c.Value}"))}; {player.Restarts} restarts");
+        // The run went where its start promised.
+        Assert.True(ledger.Count(LedgerOp.Buy) > 0 && ledger.Count(LedgerOp.Merge) > 0 && ledger.Count(LedgerOp.Lap) > 0);
+        output.WriteLine($"{player.Refusals} buys refused for want of coins");
+        if (start == Start.Short)
+            Assert.True(player.Refusals > 0, "the short game never ran short");
+        if (start == Start.Late)
+            Assert.True(ledger.Count(LedgerOp.TopMerge) > 0, "the late game never merged two top fish");
+    }
 
     // A skipped test would fail CI, so without PELORIN_RANDOM_PLAY_STEPS this is one more short run of its own seed.
     [Fact]
-    public void ALongRunOfAsManyStepsAsAsked() => Play(LongRun.Seed, LongRun.Steps);
-
-    private void Play(int seed, int steps)
+    public void ALongRunOfAsManyStepsAsAsked()
     {
-        GameSave.Data.coins = 20000;
-        GameSave.Save();
-        using var log = Log.Capture();
-        _host.LoadScene(GameScenes.Game);
-        _host.Step();
-        var main = _host.World.FindFirst<UIGameMain>()!;
-        var random = new Random(seed);
-        for (var step = 0; step < steps; step++)
+        var watch = Stopwatch.StartNew();
+        var frames = 0L;
+        var starts = Enum.GetValues<Start>();
+        // Each start takes its share of the steps, one after the other.
+        var share = Math.Max(1, LongRun.Steps / starts.Length);
+        foreach (var start in starts)
         {
-            var action = RandomAction(random);
-            action.Run(_host);
-            _host.Step(random.Next(1, 12));
-            // Now and then the player waits: laps pay, the chest comes, timers run out.
-            if (random.Next(100) == 0)
-                _host.StepSeconds(random.Next(2, 12));
-            Settle(main);
-            Check(main, $"seed {seed}, step {step} ({action})", log);
+            using var player = new RandomPlayer(LongRun.Seed + (int)start, Record(start));
+            player.Play(share, $"seed {LongRun.Seed + (int)start} from {start}");
+            frames += player.FrameCount;
         }
-    }
-
-    // A merge slides its two halves together for 0.25 s and only then stores the record and raises the
-    // best level; a step ends once the board has settled.
-    private void Settle(UIGameMain main)
-    {
-        for (var frame = 0; frame < 60 && Sliding(main); frame++)
-            _host.Step();
-    }
-
-    private static bool Sliding(UIGameMain main)
-    {
-        for (var i = 0; i < 8; i++)
-            if (main.SlotItem(i)?.icon is { } icon && Tweening.IsTweening(icon.Transform))
-                return true;
-        return false;
-    }
-
-    // The chest and the koi hold their slot with -3 without a save (the next start clears it anyway),
-    // so the record is compared with those slots as free.
-    private static string WithoutExtras(GameSave.SaveData? record)
-    {
-        if (record is null)
-            return "(unreadable)";
-        var copy = RecordJson.FromJson<GameSave.SaveData>(RecordJson.ToJson(record))!;
-        for (var i = 0; i < copy.levelNowList.Count; i++)
-            if (copy.levelNowList[i] == -3)
-                copy.levelNowList[i] = -1;
-        return RecordJson.ToJson(copy);
-    }
-
-    private static void Check(UIGameMain main, string at, LogCapture log)
-    {
-        var d = GameSave.Data;
-        Assert.True(d.levelNowList.Count == 8 && d.fishInPoorList.Count == 8, $"{at}: the board has {d.levelNowList.Count} slots");
-        var poolSlots = 0;
-        for (var i = 0; i < 8; i++)
-        {
-            var v = d.levelNowList[i];
-            var p = d.fishInPoorList[i];
-            Assert.True(v is >= -3 and <= TopLevel, $"{at}: slot {i} holds {v}");
-            Assert.True(v == -2 ? p is >= 0 and <= TopLevel : p == -1, $"{at}: slot {i} = {v} but its pool entry is {p}");
-            Assert.True(v <= d.unLockLevel && p <= d.unLockLevel, $"{at}: slot {i} ({v}, {p}) is above the best level {d.unLockLevel}");
-            if (v == -2)
-                poolSlots++;
-        }
-        Assert.True(d.cellNowNum == poolSlots, $"{at}: cellNowNum {d.cellNowNum}, {poolSlots} slots in the pool");
-        Assert.True(double.IsFinite(d.coins) && d.coins >= 0, $"{at}: coins {d.coins}");
-        Assert.InRange(d.unLockLevel, 0, TopLevel);
-
-        // Once the refill at start is over, each pool slot has exactly one fish swimming for it.
-        if (main.maskBg is { ActiveSelf: false } && FishPoorManager.instance is { } pool)
-            for (var i = 0; i < 8; i++)
-                Assert.True(pool.CountSwimming(i) == (d.levelNowList[i] == -2 ? 1 : 0), $"{at}: slot {i} = {d.levelNowList[i]} has {pool.CountSwimming(i)} swimming");
-
-        var stored = KeyValueStore.Default.GetString(GameSave.StorageKey("game"), "");
-        Assert.True(WithoutExtras(d) == WithoutExtras(RecordJson.FromJson<GameSave.SaveData>(stored)), $"{at}: the stored record differs from the live one\nlive:   {RecordJson.ToJson(d)}\nstored: {stored}");
-        var errors = log.Messages(LogLevel.Error).ToList();
-        Assert.True(errors.Count == 0, $"{at}: {string.Join(" | ", errors)}");
-    }
-
-    // Binding centres (from the top-left) a player taps most; the rest of the time anywhere at all.
-    private static readonly Vector2[] Targets =
-    [
-        new(105, 775), new(275, 775), new(445, 775), new(615, 775), new(105, 945), new(275, 945), new(445, 945), new(615, 945),
-        new(155, 725), new(325, 725), new(495, 725), new(665, 725), new(155, 895), new(325, 895), new(495, 895), new(665, 895),
-        new(90, 1170), new(360, 1170), new(360, 1170), new(360, 1170), new(560, 1160), new(600, 1110), new(660, 1160),
-        new(70, 200), new(70, 320), new(650, 200), new(650, 320), new(650, 440), new(665, 55),
-        new(640, 262), new(640, 262), new(360, 960), new(220, 960), new(500, 960), new(360, 380),
-    ];
-
-    private static Move RandomAction(Random r)
-    {
-        var from = Pick(r);
-        return r.Next(10) switch
-        {
-            < 5 => new Move(from, from, 0),
-            < 9 => new Move(from, Pick(r), r.Next(1, 8)),
-            // Released outside the window.
-            _ => new Move(from, new Vector2(r.Next(2) == 0 ? -40 : 760, r.Next(-60, 1340)), r.Next(1, 8)),
-        };
-    }
-
-    private static Vector2 Pick(Random r) =>
-        r.Next(10) < 7
-            ? Targets[r.Next(Targets.Length)] + new Vector2(r.Next(-30, 31), r.Next(-30, 31))
-            : new Vector2(r.Next(0, 720), r.Next(0, 1280));
-
-    /// <summary>A tap (no moves) or a drag, in top-left reference pixels.</summary>
-    private readonly record struct Move(Vector2 From, Vector2 To, int Moves)
-    {
-        public void Run(HeadlessHost host)
-        {
-            if (Moves == 0)
-                host.Tap(Screen(From));
-            else
-                host.Drag(Screen(From), Screen(To), Moves);
-        }
-
-        private static Vector2 Screen(Vector2 topLeft) => new(topLeft.X, 1280 - topLeft.Y);
-
-        public override string ToString() =>
-            Moves == 0 ? $"tap {From.X},{From.Y}" : $"drag {From.X},{From.Y} -> {To.X},{To.Y} in {Moves}";
+        var seconds = watch.Elapsed.TotalSeconds;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{share * starts.Length} steps, {frames} frames in {seconds:F1} s: {share * starts.Length / seconds:F0} steps a second, {frames / seconds:F0} frames a second"));
     }
 }
 
