@@ -50,6 +50,9 @@ public struct TextMetrics
 
     /// <summary>Height of the last line, for a caret.</summary>
     public float EndLineHeight;
+
+    /// <summary>True when the text does not fit its rectangle: lines were left out, or a line or the block runs past an edge.</summary>
+    public bool Overflows;
 }
 
 /// <summary>
@@ -136,6 +139,8 @@ public static partial class TextLayout
             cursor -= line.Size * lineEm * s.LineSpacing;
         }
         metrics.Size.Y = block;
+        metrics.Overflows = kept < lines.Count || metrics.Size.X > width + 0.5f
+            || (!s.Truncate && BlockHeight(lines, lines.Count, lineEm, s.LineSpacing) > height + 0.5f);
         return metrics;
     }
 

@@ -132,6 +132,16 @@ public sealed class TextLayoutTests
         Assert.Equal(14f, Lay(text, 14, rect, wrap: false).Metrics.FontSize);
     }
 
+    [Theory]
+    // text, size, width, height, wrap, truncate: overflows
+    [InlineData("short", 20, 400, 60, true, true, false)]
+    [InlineData("one two three four five six seven", 20, 100, 30, true, true, true)] // lines left out
+    [InlineData("one two three four five six seven", 20, 100, 30, true, false, true)] // the block runs below
+    [InlineData("one two three four five six seven", 20, 100, 300, true, true, false)]
+    [InlineData("a line longer than its box", 20, 100, 60, false, true, true)] // runs past the right edge
+    public void OverflowsSaysWhenATextDoesNotFitItsRectangle(string text, float size, float w, float h, bool wrap, bool truncate, bool overflows) =>
+        Assert.Equal(overflows, Lay(text, size, new Vector4(0, 0, w, h), wrap: wrap, truncate: truncate).Metrics.Overflows);
+
     [Fact]
     public void RichTextSizesAndColoursReachTheGlyphs()
     {

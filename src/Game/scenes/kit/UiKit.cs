@@ -66,13 +66,28 @@ public static class UiKit
     {
         var text = obj.AddComponent<Text>();
         text.Content = content;
-        text.FontSize = size;
+        Fit(text, size);
         text.Color = color;
         text.Alignment = alignment;
         text.RaycastTarget = false;
         // The code writes Chinese; the label shows it in the player's language.
         obj.AddComponent<I18NFollowText>();
         return text;
+    }
+
+    /// <summary>The smallest share of its size a label shrinks to before it would rather not fit.</summary>
+    public const float FitFloorShare = 0.6f;
+
+    /// <summary>
+    /// Sizes <paramref name="text"/> at <paramref name="size"/>, shrinking as far as the floor when its
+    /// words (in whichever language) do not fit; a label tall enough for two lines wraps first.
+    /// </summary>
+    public static void Fit(Text text, int size)
+    {
+        text.FontSize = size;
+        text.ResizeTextMaxSize = size;
+        text.ResizeTextMinSize = Math.Max(10, (int)MathF.Round(size * FitFloorShare));
+        text.ResizeTextForBestFit = true;
     }
 
     public static Text Label(string name, SceneObject parent, float x, float y, float w, float h, string content, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter) =>
