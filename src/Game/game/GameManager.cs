@@ -6,7 +6,6 @@ using Pelorin.Game.Windows.Notices;
 using Pelorin.Game.Windows.Rewards;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Drawing;
-using Pelorin.Platform.Time;
 
 namespace Pelorin.Game;
 
@@ -35,12 +34,19 @@ public class GameManager : Component
         Instance = this;
         if (useGameSave)
             GameSave.Load();
+        // A leave time that cannot be read is logged there and opens nothing.
+        var offline = HasPoolFish() && !string.IsNullOrEmpty(GameSave.Data.signTime) && OfflineIncome.IsDue(GameSave.Data);
+        // The saves the main screen makes while it starts must not move the leave time the offer counts from.
+        GameSave.HoldLeaveTime(offline);
         var windows = UIManager.Instance;
         windows?.OpenWindow<UIGameMain>()?.Init();
         windows?.OpenWindow<UITips>();
-        // A leave time that cannot be read is logged there and opens nothing.
-        if (HasPoolFish() && !string.IsNullOrEmpty(GameSave.Data.signTime) && OfflineIncome.IsDue(GameSave.Data))
-            windows?.OpenWindow<UIOffline>()?.Init();
+        if (!offline)
+            return;
+        if (windows?.OpenWindow<UIOffline>() is { } window)
+            window.Init();
+        else
+            GameSave.HoldLeaveTime(false);
     }
 
     private static bool HasPoolFish()
@@ -53,7 +59,7 @@ public class GameManager : Component
 
     protected override void OnDisabled()
     {
-        GameSave.Data.signTime = DateTimeText.Write(Clock.Now);
+        GameSave.StampLeaveTime();
         GameSave.Save();
     }
 

@@ -27,8 +27,9 @@ public sealed partial class GameSave : Singleton<GameSave>
     public static SaveData Data => Instance._save;
 
     /// <summary>
-    /// Marks the record changed. The end of the frame copies it for the store's writer, which turns
-    /// the copy into JSON; reading the key before then makes the JSON of the live record.
+    /// Marks the record changed and moves the leave time to now (see <see cref="HoldLeaveTime"/>). The
+    /// end of the frame copies it for the store's writer, which turns the copy into JSON; reading the
+    /// key before then makes the JSON of the live record.
     /// </summary>
     public static void Save() => Instance._Save();
 
@@ -46,8 +47,13 @@ public sealed partial class GameSave : Singleton<GameSave>
     /// <summary>"game" + "GameSave+SaveData": the key records have always been stored under.</summary>
     public static string StorageKey(string key) => key + typeof(SaveData).FullName![(typeof(SaveData).Namespace!.Length + 1)..];
 
-    private void _Save() =>
+    // Every save is also the latest moment the player was here, so a kill pays offline income only from it.
+    private void _Save()
+    {
+        if (!_leaveTimeHeld)
+            Stamp(_save, Clock.Now);
         KeyValueStore.Default.SetSource(GameKey, _source ??= new RecordSource<SaveData>(() => _save, SaveData.Copy));
+    }
 
     private void _Load(string key, ref SaveData data)
     {

@@ -67,10 +67,12 @@ public sealed class OfflineWindowTests : IDisposable
         Assert.Equal(before, GameSave.Data.coins);
     }
 
-    [Fact]
-    public void AnIncomeBeyondTheRangeOfAnIntIsPaidAsItsTextShows()
+    [Theory]
+    [InlineData(3)]
+    [InlineData(10 * 365)]
+    public void AnIncomeBeyondTheRangeOfAnIntIsPaidAsItsTextShows(int days)
     {
-        var window = Open(TimeSpan.FromDays(3), 33, 33, 33, 33, 33, 33, 33, 33);
+        var window = Open(TimeSpan.FromDays(days), 33, 33, 33, 33, 33, 33, 33, 33);
         var away = (Clock.Now - DateTimeText.ReadOr(GameSave.Data.signTime, default)).TotalSeconds;
         var expected = Reward(33) * 8 * away * 0.5;
         Assert.True(expected > int.MaxValue);

@@ -49,10 +49,14 @@ public readonly record struct OfflineIncome(TimeSpan Away, double Income)
     /// <summary>The whole coins paid: the income as its text shows it, however large.</summary>
     public double Payment => Math.Round(Income, MidpointRounding.ToEven);
 
-    /// <summary>Pays <paramref name="coins"/> of offline income and counts the time away from <paramref name="now"/> on; saves.</summary>
+    /// <summary>
+    /// Pays <paramref name="coins"/> of offline income and counts the time away from <paramref name="now"/>
+    /// on (never back from a later stored time); the offer is over, so the saves move the leave time again. Saves.
+    /// </summary>
     public static void Collect(GameSave.SaveData data, DateTime now, double coins)
     {
-        data.signTime = DateTimeText.Write(now);
+        GameSave.StampLeaveTime(data, now);
+        GameSave.HoldLeaveTime(false);
         Ledger.Pay(data, LedgerOp.Offline, coins);
         GameSave.Save();
     }

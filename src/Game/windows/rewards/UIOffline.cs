@@ -28,6 +28,7 @@ public sealed class UIOffline : Component
         if (OfflineIncome.Compute(GameSave.Data, Clock.Now) is not { } income)
         {
             Log.Warning($"The leave time '{GameSave.Data.signTime}' cannot be read; the offline window does not open");
+            GameSave.HoldLeaveTime(false);
             SceneObject.SetActive(false);
             SceneObject.Destroy(SceneObject);
             return;
@@ -45,6 +46,9 @@ public sealed class UIOffline : Component
     public void ClickDoubleGetBtn() => Collect(2.0 * coinNum);
 
     public void Close() => pop?.PopEnd();
+
+    // However the window goes (closed, taken, the back key), the offer is over and the saves move the leave time again.
+    protected override void OnDisabled() => GameSave.HoldLeaveTime(false);
 
     private void Collect(double coins)
     {
