@@ -1,4 +1,6 @@
 using Pelorin.Game.Main;
+using Pelorin.Game.Windows;
+using Pelorin.Game.Windows.Catalogue;
 
 namespace Pelorin.Game.Tests.MainScreen;
 
@@ -104,6 +106,29 @@ public sealed class BoardTests : IDisposable
         Assert.Equal([-1, -1, -1, -1, -1, -1, -1, -1], Data.levelNowList);
         Assert.Equal(33, Data.unLockLevel);
         Assert.Equal(Data.levelNowList, _f.Stored().levelNowList);
+    }
+
+    [Fact]
+    public void ASaveWhileTwoTopFishSlideStoresTheDragonAndNoLevelPastTheTop()
+    {
+        _f.WithStored(Board(33, 33, 5, -1, -1, -1, -1, -1)).Start();
+        _f.DragSlot(1, 0);
+        _f.Host.Step();
+        // A lap paying now, mid-slide.
+        GameSave.Save();
+        _f.Host.Step();
+
+        var stored = _f.Stored();
+        Assert.All(stored.levelNowList, level => Assert.InRange(level, -3, UIGameMain.TopLevel));
+        Assert.Equal([-1, -1, 5, -1, -1, -1, -1, -1], stored.levelNowList);
+        Assert.Equal(1, stored.dragonNumList.Sum());
+
+        _f.Host.StepSeconds(0.5f);
+        // The window shows the dragon the merge counted, and counts none more.
+        Assert.Equal(stored.dragonNumList, _f.Stored().dragonNumList);
+        var unlock = UIManager.Instance!.SceneObject.Children.Select(c => c.GetComponent<UIUnlock>()).Single(w => w is not null)!;
+        var dragon = stored.dragonNumList.IndexOf(1);
+        Assert.EndsWith(ConfigManager.Instance.GetFishDataForIndex(UIUnlock.FirstDragonRow + dragon)!.name, unlock.nameTex!.Content);
     }
 
     [Fact]

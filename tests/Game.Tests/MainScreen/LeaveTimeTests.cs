@@ -1,4 +1,6 @@
+using Pelorin.Game.Rules;
 using Pelorin.Game.Windows;
+using Pelorin.Game.Windows.Rewards;
 using Pelorin.Platform.Time;
 
 namespace Pelorin.Game.Tests.MainScreen;

@@ -48,8 +48,7 @@ public sealed class DropTests
     [InlineData(31, 31, MergeEnd.Unlocked, 32, 32, 32)]
     [InlineData(32, 32, MergeEnd.Unlocked, 33, 33, 33)]
     [InlineData(32, 33, MergeEnd.Plain, -1, 33, 33)]
-    [InlineData(33, 33, MergeEnd.Dragon, Levels.DragonReward, 33, -1)]
-    public void AMergeUnlocksANewLevelAndTwoTopFishBecomeADragon(int level, int best, MergeEnd end, int window, int bestAfter, int slotAfter)
+    public void AMergeUnlocksANewLevel(int level, int best, MergeEnd end, int window, int bestAfter, int slotAfter)
     {
         using var f = new RulesFixture(level, level);
         f.Record.unLockLevel = best;
@@ -59,8 +58,33 @@ public sealed class DropTests
         Assert.Equal(bestAfter, f.Record.unLockLevel);
         Assert.Equal([-1, slotAfter], f.Record.levelNowList[..2]);
         Assert.Equal(1, f.Saves);
-        var top = end == MergeEnd.Dragon ? [new LedgerEntry(LedgerOp.TopMerge, Levels.Top, 0)] : Array.Empty<LedgerEntry>();
-        Assert.Equal([new LedgerEntry(LedgerOp.Merge, level, 0), .. top], f.Postings);
+        Assert.Equal([new LedgerEntry(LedgerOp.Merge, level, 0)], f.Postings);
+    }
+
+    [Fact]
+    public void TwoTopFishBecomeADragonTheMomentTheyMergeAndAreSavedAtOnce()
+    {
+        using var f = new RulesFixture(Levels.Top, Levels.Top, 5);
+        f.Record.dragonNumList[3] = 1;
+        f.DrawHigh = true;
+
+        var drop = f.Rules.Drop(0, 1);
+
+        // One owned: a missing one, here the last of them.
+        Assert.Equal((DropKind.Merge, 4), (drop.Kind, drop.Dragon));
+        Assert.Equal([-1, -1, 5], f.Record.levelNowList[..3]);
+        Assert.Equal([0, 0, 0, 1, 1], f.Record.dragonNumList);
+        Assert.Equal(1, f.Saves);
+        // Bought into the emptied slot while the halves slide.
+        f.Record.levelNowList[1] = 2;
+        Assert.Equal(new MergeCompletion(MergeEnd.Dragon, Levels.DragonReward), f.Rules.CompleteMerge(1, Levels.Top));
+        // The end counts no second dragon and leaves the bought fish.
+        Assert.Equal([0, 0, 0, 1, 1], f.Record.dragonNumList);
+        Assert.Equal(2, f.Record.levelNowList[1]);
+        Assert.Equal(Levels.Top, f.Record.unLockLevel);
+        Assert.Equal(
+            [new LedgerEntry(LedgerOp.Merge, Levels.Top, 0), new LedgerEntry(LedgerOp.TopMerge, Levels.Top, 0), new LedgerEntry(LedgerOp.Dragon, 4, 0)],
+            f.Postings);
     }
 
     [Theory]

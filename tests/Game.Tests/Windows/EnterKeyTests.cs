@@ -25,7 +25,8 @@ public sealed class EnterKeyTests : IDisposable
     {
         GameScenes.RegisterAll(_host.World);
         record?.Invoke(GameSave.Data);
-        GameSave.Save();
+        // Stored as a returning player's record: a save would count as the player being here now.
+        _host.Store.SetString(GameSave.StorageKey("game"), Platform.Serialization.RecordJson.ToJson(GameSave.Data));
         _host.LoadScene(GameScenes.Game);
         _host.StepSeconds(1f);
     }

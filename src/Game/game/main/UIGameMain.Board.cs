@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pelorin.Game.Services;
 using Pelorin.Game.Rules;
+using Pelorin.Game.Windows.Catalogue;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Diagnostics;
 using Pelorin.Platform.Particles;
@@ -85,7 +86,7 @@ public partial class UIGameMain
         if (merge.MixTargetReached)
             OnMixTargetReached();
         ShowMixCount();
-        SlideHalves(targetItem, () => CompleteMerge(targetItem, a));
+        SlideHalves(targetItem, () => CompleteMerge(targetItem, a, merge.Dragon));
     }
 
     private readonly bool[] _sliding = new bool[GameSave.SaveData.BoardSlots];
@@ -115,12 +116,14 @@ public partial class UIGameMain
         });
     }
 
-    private void CompleteMerge(fishItem targetItem, int a)
+    private void CompleteMerge(fishItem targetItem, int a, int dragon)
     {
         var end = Rules.CompleteMerge(targetItem.index, a);
         if (end.End == MergeEnd.Unlocked)
             RefreshLevelUpNum();
-        if (end.End != MergeEnd.Plain)
+        if (end.End == MergeEnd.Dragon && dragon >= 0)
+            Windows?.OpenWindow<UIUnlock>()?.InitDragon(dragon);
+        else if (end.End != MergeEnd.Plain)
             OpenUnlock(end.Window);
         RefreshFish(false);
     }

@@ -8,8 +8,11 @@ public enum DropKind
     Merge,
 }
 
-/// <summary>What a drop did. For a merge, <see cref="Level"/> is the merged fish's level (the target now holds one more).</summary>
-public readonly record struct Drop(DropKind Kind, int From, int To, int Level, bool MixTargetReached);
+/// <summary>
+/// What a drop did. For a merge, <see cref="Level"/> is the merged fish's level (the target now holds one
+/// more), and for two top fish <see cref="Dragon"/> is the dragon they became (the target is empty).
+/// </summary>
+public readonly record struct Drop(DropKind Kind, int From, int To, int Level, bool MixTargetReached, int Dragon = -1);
 
 public enum MergeEnd
 {
@@ -29,7 +32,8 @@ public sealed partial class BoardRules
     /// <summary>
     /// The fish of slot <paramref name="from"/> dropped on slot <paramref name="to"/>: onto an empty slot
     /// it moves, onto an equal fish the two merge into the target, onto another fish the two swap. A merge
-    /// is saved only by <see cref="CompleteMerge"/>, once its halves have slid together.
+    /// is saved only by <see cref="CompleteMerge"/>, once its halves have slid together; two top fish become
+    /// a dragon at once and are saved at once, so a save during the slide never stores a level past the top.
     /// </summary>
     public Drop Drop(int from, int to)
     {
@@ -43,9 +47,18 @@ public sealed partial class BoardRules
         if (t == a)
         {
             slots[from] = Levels.Empty;
-            slots[to] = a + 1;
             Ledger.Post(LedgerOp.Merge, a);
-            return new Drop(DropKind.Merge, from, to, a, AdvanceMixCount());
+            var reached = AdvanceMixCount();
+            if (a < Levels.Top)
+            {
+                slots[to] = a + 1;
+                return new Drop(DropKind.Merge, from, to, a, reached);
+            }
+            slots[to] = Levels.Empty;
+            Ledger.Post(LedgerOp.TopMerge, Levels.Top);
+            var dragon = GrantDragon();
+            _save();
+            return new Drop(DropKind.Merge, from, to, a, reached, dragon);
         }
         slots[from] = t;
         slots[to] = a;
@@ -55,26 +68,20 @@ public sealed partial class BoardRules
 
     /// <summary>
     /// Ends the merge of two fish of <paramref name="level"/> into slot <paramref name="to"/>: a level never
-    /// reached before is unlocked, and two top fish vanish into a dragon reward. Saves.
+    /// reached before is unlocked; two top fish, already a dragon since the drop, open the dragon reward. Saves.
     /// </summary>
     public MergeCompletion CompleteMerge(int to, int level)
     {
         var d = _data();
         var result = new MergeCompletion(MergeEnd.Plain, -1);
-        if (level + 1 > d.unLockLevel)
+        if (level >= Levels.Top)
         {
-            if (d.unLockLevel > Levels.Top - 1)
-            {
-                if (InBoard(to))
-                    d.levelNowList[to] = Levels.Empty;
-                Ledger.Post(LedgerOp.TopMerge, Levels.Top);
-                result = new MergeCompletion(MergeEnd.Dragon, Levels.DragonReward);
-            }
-            else
-            {
-                d.unLockLevel += 1;
-                result = new MergeCompletion(MergeEnd.Unlocked, d.unLockLevel);
-            }
+            result = new MergeCompletion(MergeEnd.Dragon, Levels.DragonReward);
+        }
+        else if (level + 1 > d.unLockLevel)
+        {
+            d.unLockLevel += 1;
+            result = new MergeCompletion(MergeEnd.Unlocked, d.unLockLevel);
         }
         _save();
         return result;

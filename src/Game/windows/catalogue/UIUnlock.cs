@@ -62,39 +62,32 @@ public sealed class UIUnlock : Component
             StartAnimation(DoAni());
             return;
         }
-        else
-        {
-            var d = RandomDragon();
-            Show(icon, FishPictures.Dragon(d), false);
-            var counts = GameSave.Data.dragonNumList;
-            while (counts.Count <= d)
-                counts.Add(0);
-            counts[d] += 1;
-            Ledger.Post(LedgerOp.Dragon, d);
-            GameSave.Save();
-            action = () => UIManager.Instance?.GetWindow<UIGameMain>()?.DragonFly(d);
-            SetName(DragonBlessing + CatalogueName(FirstDragonRow + d));
-            Show(icon1, FishPictures.Big(Levels.Top), true);
-            Show(icon2, FishPictures.Big(Levels.Top), true);
-            StartAnimation(DoDragonAni());
-        }
+        var d = BoardRules.ForGame().GrantDragon();
+        GameSave.Save();
+        ShowDragon(d);
+    }
+
+    /// <summary>Shows <paramref name="dragon"/>, counted already when the two top fish merged.</summary>
+    public void InitDragon(int dragon)
+    {
+        pop?.PopStart(null);
+        if (titleTex is not null)
+            titleTex.Content = DragonTitle;
+        ShowDragon(dragon);
+    }
+
+    private void ShowDragon(int d)
+    {
+        Show(icon, FishPictures.Dragon(d), false);
+        action = () => UIManager.Instance?.GetWindow<UIGameMain>()?.DragonFly(d);
+        SetName(DragonBlessing + CatalogueName(FirstDragonRow + d));
+        Show(icon1, FishPictures.Big(Levels.Top), true);
+        Show(icon2, FishPictures.Big(Levels.Top), true);
+        StartAnimation(DoDragonAni());
     }
 
     /// <summary>The dragon to award: any while none is owned, a new one while one or two are, else one already owned.</summary>
-    public static int RandomDragon()
-    {
-        var counts = GameSave.Data.dragonNumList;
-        var owned = new List<int>();
-        var missing = new List<int>();
-        for (var i = 0; i < GameSave.SaveData.DragonCount; i++)
-            (i < counts.Count && counts[i] > 0 ? owned : missing).Add(i);
-        return owned.Count switch
-        {
-            0 => MyRandom.Range(0, GameSave.SaveData.DragonCount),
-            1 or 2 => missing[MyRandom.Range(0, missing.Count)],
-            _ => owned[MyRandom.Range(0, owned.Count)],
-        };
-    }
+    public static int RandomDragon() => BoardRules.ForGame().PickDragon();
 
     public void ClickGetBtn()
     {
