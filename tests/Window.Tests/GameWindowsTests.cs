@@ -121,6 +121,26 @@ public sealed class GameWindowsTests : IDisposable
     }
 
     [WindowFact]
+    public void AClockBehindTheStoredLeaveTimeLeavesItWhereItWasThroughPlayAndQuit()
+    {
+        // Left a day after this run's clock, as when the clock was set back meanwhile.
+        var left = DateTime.Now.AddDays(1).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+        Prepare(r =>
+        {
+            r["levelNowList"] = new JsonArray(-2, -1, -1, -1, -1, -1, -1, -1);
+            r["fishInPoorList"] = new JsonArray(6, -1, -1, -1, -1, -1, -1, -1);
+            r["signTime"] = left;
+        });
+
+        // Takes the "+0" offer, then buys a fish, and quits.
+        Play("clock-behind", 200, Tap(60, 220, 960) + Tap(150, 360, 1170), "--scene", "game");
+
+        var record = Record();
+        Assert.Contains(record["levelNowList"]!.AsArray(), n => n!.GetValue<int>() >= 0);
+        Assert.Equal(left, record["signTime"]!.GetValue<string>());
+    }
+
+    [WindowFact]
     public void TheShopOpensScrolledToTheBestLevelAndItsTopRowBuys()
     {
         Prepare(r =>
