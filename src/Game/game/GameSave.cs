@@ -58,7 +58,16 @@ public sealed partial class GameSave : Singleton<GameSave>
     private void _Load(string key, ref SaveData data)
     {
         var storageKey = StorageKey(key);
-        var text = KeyValueStore.Default.GetString(storageKey, "");
+        var store = KeyValueStore.Default;
+        if (store.HasKey(storageKey) && !store.HasText(storageKey))
+        {
+            // An object, a number or null where the record's text belongs: the first save would write over it.
+            var kind = KindOf(store.JsonOf(storageKey));
+            var kept = KeepAsideAsIs(storageKey, storageKey + UnreadableSuffix);
+            Log.Error($"The saved game is stored as {kind} instead of a text; the game starts fresh and what was stored is kept under '{kept}'");
+            return;
+        }
+        var text = store.GetString(storageKey, "");
         if (text.Length == 0)
             return;
         var problems = new List<string>();
@@ -76,6 +85,26 @@ public sealed partial class GameSave : Singleton<GameSave>
             Log.Warning($"The saved game was repaired ({string.Join("; ", problems)}); the text as it was stored is kept under '{kept}'");
         }
         data = loaded;
+    }
+
+    private static string KindOf(string? json) => json?.TrimStart() switch
+    {
+        ['{', ..] => "an object",
+        ['[', ..] => "a list",
+        ['n', ..] => "null",
+        ['t' or 'f', ..] => "true or false",
+        _ => "a number",
+    };
+
+    private static string KeepAsideAsIs(string from, string key)
+    {
+        var store = KeyValueStore.Default;
+        var json = store.JsonOf(from);
+        var aside = key;
+        for (var n = 2; store.HasKey(aside) && store.JsonOf(aside) != json; n++)
+            aside = key + n;
+        store.CopyKey(from, aside);
+        return aside;
     }
 
     // The first save writes over the stored text, so what could not be read as it was must be kept first.

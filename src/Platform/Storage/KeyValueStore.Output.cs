@@ -20,7 +20,7 @@ public sealed partial class KeyValueStore
     /// <summary>Writes a new file beside the old one, flushes it to the disk and renames it over the old one.</summary>
     private string? TryWrite(Snapshot snapshot)
     {
-        var path = FilePath!;
+        var path = ThroughLinks(FilePath!);
         var temp = path + ".tmp";
         try
         {
@@ -47,6 +47,23 @@ public sealed partial class KeyValueStore
         finally
         {
             TrimWriteMemory();
+        }
+    }
+
+    /// <summary>
+    /// Where a link leads in the end: the new file is made beside the link's target and renamed over
+    /// it there, so the link goes on receiving the saves instead of being replaced by a file.
+    /// </summary>
+    private static string ThroughLinks(string path)
+    {
+        try
+        {
+            return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
+        }
+        catch (IOException)
+        {
+            // A loop of links: the write fails on it and says so.
+            return path;
         }
     }
 

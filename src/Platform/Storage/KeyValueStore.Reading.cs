@@ -15,13 +15,16 @@ public sealed partial class KeyValueStore
     /// <summary>True when an unreadable file could not be moved aside: then nothing is written over it.</summary>
     public bool IsReadOnly => _readOnly;
 
+    /// <summary>A settings file larger than this is not read: it cannot be the game's, and reading it could take all memory.</summary>
+    public const long MostBytes = 64L * 1024 * 1024;
+
     private void LoadFile(string path)
     {
         if (!File.Exists(path))
             return;
         try
         {
-            var bytes = File.ReadAllBytes(path);
+            var bytes = ReadRegularFile(path);
             // A file saved by a text editor may start with a byte-order mark; it is not part of the JSON.
             var json = bytes.AsMemory();
             if (json.Span.StartsWith(Bom))
@@ -49,6 +52,27 @@ public sealed partial class KeyValueStore
             _values.Clear();
             SetAside(path, e.Message);
         }
+    }
+
+    /// <summary>
+    /// The file's bytes. Pipes and devices report no length, so nothing of zero length is opened: a pipe
+    /// would hold the start-up until something wrote to it, and a device may never end.
+    /// </summary>
+    private static byte[] ReadRegularFile(string path)
+    {
+        // A link's own length is that of the name it holds; what counts is the length of what it leads to.
+        var info = File.ResolveLinkTarget(path, returnFinalTarget: true) ?? new FileInfo(path);
+        var length = info.Exists && info is FileInfo file ? file.Length : 0;
+        if (length == 0)
+            throw new IOException("it is empty, or not a regular file");
+        if (length > MostBytes)
+            throw new IOException($"it holds {length} bytes, more than the {MostBytes} a settings file may");
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+        var bytes = new byte[length];
+        var read = 0;
+        while (read < bytes.Length && stream.Read(bytes, read, bytes.Length - read) is var n and > 0)
+            read += n;
+        return read < bytes.Length ? bytes[..read] : bytes;
     }
 
     /// <summary>Texts, integers and floats become values; anything else is kept only as its JSON.</summary>

@@ -57,6 +57,41 @@ public sealed partial class KeyValueStore
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
+    /// <summary>True when <paramref name="key"/> holds a text; a value of another kind reads as the default text.</summary>
+    public bool HasText(string key) => _values.TryGetValue(key, out var v) && TextOf(v.Value) is not null;
+
+    /// <summary>The value of <paramref name="key"/> as JSON, exactly as the file held it while the game has not changed it; null when missing.</summary>
+    public string? JsonOf(string key)
+    {
+        if (!_values.TryGetValue(key, out var v))
+            return null;
+        if (v.Raw is { } raw)
+            return System.Text.Encoding.UTF8.GetString(raw);
+        var sb = new System.Text.StringBuilder();
+        switch (v.Value)
+        {
+            case int i:
+                sb.Append(System.Globalization.CultureInfo.InvariantCulture, $"{i}");
+                break;
+            case float f:
+                AppendFloat(sb, f);
+                break;
+            default:
+                Serialization.JsonStrings.AppendQuoted(sb, TextOf(v.Value) ?? "");
+                break;
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>Stores under <paramref name="to"/> what <paramref name="from"/> holds, as it was read: values of kinds the game does not use included.</summary>
+    public void CopyKey(string from, string to)
+    {
+        if (!_values.TryGetValue(from, out var v) || from == to)
+            return;
+        _values[to] = v.Value is SourceValue sv ? new Entry(sv.Source.Text(null)) : v with { RawName = null };
+        IsDirty = true;
+    }
+
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(key, out var v) && TextOf(v.Value) is { } s ? s : defaultValue;
 

@@ -133,3 +133,46 @@ public sealed class SaveRecordInputTests : IDisposable
         Assert.Equal(repaired ? 1 : 0, log.Entries.Count);
     }
 }
+
+/// <summary>A record stored as another kind of JSON value than a text is kept aside as it was, like an unreadable text.</summary>
+[Collection("ProcessState")]
+public sealed class NonTextRecordTests : IDisposable
+{
+    private const string Key = "gameGameSave+SaveData";
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "pelorin-record-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir))
+            Directory.Delete(_dir, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("""{"coins": 4990000000, "unLockLevel": 20}""", "an object")]
+    [InlineData("12.5", "a number")]
+    [InlineData("null", "null")]
+    [InlineData("[1, 2]", "a list")]
+    [InlineData("true", "true or false")]
+    public void ItStartsFreshLogsOnceAndKeepsTheValueAsItWasStored(string stored, string kind)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, "prefs.json"), $$"""{"{{Key}}": {{stored}}}""");
+        using (var host = new HeadlessHost(_dir))
+        {
+            using var log = Log.Capture();
+            GameSave.Load();
+            Assert.Equal(3000, GameSave.Data.coins);
+            GameSave.Data.coins = 1;
+            GameSave.Save();
+            Assert.True(host.Store.Save());
+
+            var line = Assert.Single(log.Entries);
+            Assert.Equal(LogLevel.Error, line.Level);
+            Assert.Contains(kind, line.Message);
+        }
+
+        using var file = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, "prefs.json")));
+        Assert.Equal(stored, file.RootElement.GetProperty(Key + GameSave.UnreadableSuffix).GetRawText());
+        Assert.Equal(1, RecordJson.FromJson<GameSave.SaveData>(file.RootElement.GetProperty(Key).GetString()!)!.coins);
+    }
+}

@@ -300,6 +300,60 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void AStoreFileThatIsALinkIsWrittenThroughAndStaysALink()
+    {
+        var elsewhere = Path.Combine(_dir, "elsewhere");
+        Directory.CreateDirectory(elsewhere);
+        var target = Path.Combine(elsewhere, "real.json");
+        File.WriteAllText(target, """{"a": 1}""");
+        File.CreateSymbolicLink(FilePath, Path.Combine("elsewhere", "real.json"));
+
+        var store = KeyValueStore.OpenIn(_dir);
+        Assert.Equal(1, store.GetInt("a"));
+        store.SetInt("b", 2);
+        Assert.True(store.Save());
+
+        Assert.Equal(Path.Combine("elsewhere", "real.json"), new FileInfo(FilePath).LinkTarget);
+        Assert.Equal(2, new KeyValueStore(target).GetInt("b"));
+        Assert.Equal(["prefs.json"], Directory.GetFiles(_dir).Select(Path.GetFileName));
+        Assert.Equal(["real.json"], Directory.GetFiles(elsewhere).Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData("a pipe")]
+    [InlineData("a link to /dev/zero")]
+    [InlineData("larger than the bound")]
+    public async Task AFileThatIsNotARegularOneOrIsTooLargeIsMovedAsideWithoutReadingIt(string what)
+    {
+        Directory.CreateDirectory(_dir);
+        switch (what)
+        {
+            case "a pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", FilePath))
+                    mkfifo.WaitForExit();
+                break;
+            case "a link to /dev/zero":
+                File.CreateSymbolicLink(FilePath, "/dev/zero");
+                break;
+            default:
+                // Sparse: it takes no room on the disk.
+                using (var big = File.Create(FilePath))
+                    big.SetLength(KeyValueStore.MostBytes + 1);
+                break;
+        }
+        using var log = Log.Capture();
+
+        // A pipe held open would keep this waiting for ever; the time limit turns that into a failure.
+        var store = await Task.Run(() => KeyValueStore.OpenIn(_dir)).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.NotNull(store.SetAsidePath);
+        Assert.Contains(what == "larger than the bound" ? "bytes" : "not a regular file", Assert.Single(log.Messages(LogLevel.Warning)));
+        store.SetInt("fresh", 1);
+        Assert.True(store.Save());
+        Assert.Equal(1, KeyValueStore.OpenIn(_dir).GetInt("fresh"));
+    }
+
+    [Fact]
     public void DeleteAllEmptiesTheStore()
     {
         var store = KeyValueStore.OpenIn(_dir);
