@@ -14,8 +14,15 @@ public static class GalleryScenes
 
     public static void RegisterAll(World world)
     {
-        world.Scenes.Register(Gallery, GalleryScene.Build);
-        world.Scenes.Register(UiBench, () => UiBenchScene.Build());
-        world.Scenes.Register(WindowsDemo, WindowsDemoScene.Build);
+        world.Scenes.Register(Gallery, Demo(GalleryScene.Build));
+        world.Scenes.Register(UiBench, Demo(() => UiBenchScene.Build()));
+        world.Scenes.Register(WindowsDemo, Demo(WindowsDemoScene.Build));
     }
+
+    // Every demo keeps its state in its own store, never the player's.
+    private static Action Demo(Action build) => () =>
+    {
+        DemoStore.Use();
+        build();
+    };
 }

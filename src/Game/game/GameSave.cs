@@ -103,7 +103,7 @@ public sealed partial class GameSave : Singleton<GameSave>
         var aside = key;
         for (var n = 2; store.HasKey(aside) && store.JsonOf(aside) != json; n++)
             aside = key + n;
-        store.CopyKey(from, aside);
+        store.CopyKey(from, asKey: aside);
         return aside;
     }
 

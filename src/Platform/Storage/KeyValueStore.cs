@@ -49,10 +49,10 @@ public sealed partial class KeyValueStore
         return Path.Combine(local, "Pelorin");
     }
 
-    public static KeyValueStore OpenIn(string directory)
+    public static KeyValueStore OpenIn(string directory, string fileName = FileName)
     {
         Directory.CreateDirectory(directory);
-        return new KeyValueStore(Path.Combine(directory, FileName));
+        return new KeyValueStore(Path.Combine(directory, fileName));
     }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
@@ -83,13 +83,18 @@ public sealed partial class KeyValueStore
         return sb.ToString();
     }
 
-    /// <summary>Stores under <paramref name="to"/> what <paramref name="from"/> holds, as it was read: values of kinds the game does not use included.</summary>
-    public void CopyKey(string from, string to)
+    /// <summary>
+    /// Stores in <paramref name="into"/> (this store when null), under <paramref name="asKey"/> (the same key
+    /// when null), what <paramref name="key"/> holds here, as it was read: values of kinds the game does not use included.
+    /// </summary>
+    public void CopyKey(string key, KeyValueStore? into = null, string? asKey = null)
     {
-        if (!_values.TryGetValue(from, out var v) || from == to)
+        into ??= this;
+        asKey ??= key;
+        if (!_values.TryGetValue(key, out var v) || (ReferenceEquals(into, this) && asKey == key))
             return;
-        _values[to] = v.Value is SourceValue sv ? new Entry(sv.Source.Text(null)) : v with { RawName = null };
-        IsDirty = true;
+        into._values[asKey] = v.Value is SourceValue sv ? new Entry(sv.Source.Text(null)) : v with { RawName = asKey == key ? v.RawName : null };
+        into.IsDirty = true;
     }
 
     public string GetString(string key, string defaultValue = "") =>
