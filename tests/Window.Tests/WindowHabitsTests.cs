@@ -100,6 +100,9 @@ public sealed class WindowHabitsTests : IDisposable
             Assert.NotEqual(0ul, window);
             // The frame loop runs once the window keeps its first size.
             Assert.True(WaitForStore(s => s.ContainsKey("desktop_window_width"), Appear), "the game never stored its window");
+            // The window wears the game's name and its icon picture.
+            Assert.Equal("Pelorin", desk.Title(window));
+            Assert.Equal((256, 256), desk.IconSize(window));
             desk.MoveResize(window, 100, 50, 600, 900);
             Assert.True(WaitForStore(s => Has(s, "desktop_window_width", 600) && Has(s, "desktop_window_x", 100), Appear), "the new size was not kept");
             desk.Close(window);
@@ -157,8 +160,12 @@ public sealed class WindowHabitsTests : IDisposable
         // Unfocused for 3 s: about 30 frames, a tenth of a second apart.
         Assert.InRange(unfocused.Count, 20, 36);
         Assert.InRange(unfocused[unfocused.Count / 2], 95, 200);
-        // Minimised for 2.5 s: no frame, so the first one after it comes that much later.
+        // Minimised for 2.5 s: no frame, so the first one after it comes that much later; the loop
+        // still woke about 25 times, running the game's time on.
         Assert.InRange(frames[from["minimised"]], 2300, 4000);
+        var refocused = System.Text.RegularExpressions.Regex.Matches(result.Errors, @"The window is focused from frame (\d+)")
+            .Select(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) - 1).Last();
+        Assert.InRange(refocused - from["minimised"], 15, 30);
     }
 
     [WindowTheory]

@@ -19,8 +19,11 @@ public sealed partial class X11Desk : IDisposable
 
     private X11Desk(IntPtr display) => _display = display;
 
-    public static X11Desk Open(string display)
+    public static unsafe X11Desk Open(string display)
     {
+        // Xlib's own handler ends the process on any error (focus given to a window not yet shown);
+        // a desk asks again instead.
+        XSetErrorHandler((IntPtr)(delegate* unmanaged<IntPtr, IntPtr, int>)&IgnoreError);
         var d = XOpenDisplay(display);
         return d == IntPtr.Zero ? throw new InvalidOperationException($"cannot open display {display}") : new X11Desk(d);
     }
@@ -112,6 +115,32 @@ public sealed partial class X11Desk : IDisposable
         return (x, y, (int)w, (int)h);
     }
 
+    /// <summary>The width and height of the window's icon as its frame reads it (_NET_WM_ICON), or null without one.</summary>
+    public (int Width, int Height)? IconSize(ulong window)
+    {
+        var atom = XInternAtom(_display, "_NET_WM_ICON", false);
+        if (XGetWindowProperty(_display, window, atom, 0, 2, false, 0, out _, out var format, out var count, out _, out var data) != 0 || data == IntPtr.Zero)
+            return null;
+        try
+        {
+            // Format 32 comes as C longs: the first two are the size.
+            return format == 32 && count == 2 ? ((int)Marshal.ReadInt64(data, 0), (int)Marshal.ReadInt64(data, 8)) : null;
+        }
+        finally
+        {
+            XFree(data);
+        }
+    }
+
+    public string? Title(ulong window)
+    {
+        if (XFetchName(_display, window, out var name) == 0 || name == IntPtr.Zero)
+            return null;
+        var text = Marshal.PtrToStringUTF8(name);
+        XFree(name);
+        return text;
+    }
+
     /// <summary>The close button: the window is asked to close as a window manager asks it.</summary>
     public void Close(ulong window)
     {
@@ -131,6 +160,9 @@ public sealed partial class X11Desk : IDisposable
     }
 
     public void Dispose() => XCloseDisplay(_display);
+
+    [UnmanagedCallersOnly]
+    private static int IgnoreError(IntPtr display, IntPtr error) => 0;
 
     [StructLayout(LayoutKind.Sequential)]
     private struct XClientMessageEvent
@@ -192,6 +224,13 @@ public sealed partial class X11Desk : IDisposable
 
     [LibraryImport(Lib)]
     private static partial int XSendEvent(IntPtr display, ulong window, [MarshalAs(UnmanagedType.Bool)] bool propagate, long mask, ref XClientMessageEvent e);
+
+    [LibraryImport(Lib)]
+    private static partial int XGetWindowProperty(IntPtr display, ulong window, ulong property, long offset, long length, [MarshalAs(UnmanagedType.Bool)] bool delete,
+        ulong type, out ulong actualType, out int actualFormat, out ulong count, out ulong bytesAfter, out IntPtr data);
+
+    [LibraryImport(Lib)]
+    private static partial IntPtr XSetErrorHandler(IntPtr handler);
 
     [LibraryImport(Lib)]
     private static partial int XSync(IntPtr display, [MarshalAs(UnmanagedType.Bool)] bool discard);

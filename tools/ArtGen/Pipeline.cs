@@ -63,6 +63,8 @@ public static class Pipeline
             Pictures.Save(output, $"assets/sprites/bg/{name}", image, border);
         }
 
+        Pictures.Save(output, "assets/icon/pelorin", AppIcon.Make());
+
         Sheets.ArtSheets.Write(output, icons, jumps, large, figures.Append(koi).ToList(), ui, particles, backgrounds.Select(b => (b.Name, b.Image)).ToList());
     }
 

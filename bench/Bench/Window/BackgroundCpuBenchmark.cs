@@ -76,6 +76,8 @@ public static class BackgroundCpuBenchmark
                 Console.WriteLine($"background: the window '{title}' did not appear");
                 return null;
             }
+            // Shown and drawing before the focus goes to it.
+            System.Threading.Thread.Sleep(Settle);
             desk.GiveFocus(window);
             var focused = Share(p, phase);
             desk.TakeFocus();

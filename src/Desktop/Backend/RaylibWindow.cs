@@ -42,12 +42,31 @@ public sealed class RaylibWindow : IDisposable
             return null;
         }
         Raylib.SetWindowMinSize(180, 320);
+        SetIcon();
         // Escape is the game's back request, not a quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         var display = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         var window = new RaylibWindow { _displayRate = display > 0 ? display : 60 };
         window.FollowTargetFrameRate();
         return window;
+    }
+
+    /// <summary>The game's icon picture, shown by the window's frame and the task bar.</summary>
+    public static string IconFile => Path.Combine(AppContext.BaseDirectory, "assets", "icon", "pelorin.png");
+
+    private static void SetIcon()
+    {
+        if (!File.Exists(IconFile))
+        {
+            Pelorin.Platform.Diagnostics.Log.Warning($"The window has no icon: '{IconFile}' is missing");
+            return;
+        }
+        var image = Raylib.LoadImage(IconFile);
+        if (!Raylib.IsImageValid(image))
+            return;
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     /// <summary>Raylib logs warnings and errors only; set before any Raylib call, on any thread.</summary>

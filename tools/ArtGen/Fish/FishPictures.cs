@@ -16,6 +16,14 @@ public static class FishPictures
             measure: c => Draw(c, s, tilt, FishPart.Whole, FishPainter.Outline), threshold: 60);
     }
 
+    // One fish filling a square of any size (the application's icon).
+    public static Raster Square(FishSpecies s, int size, int pad)
+    {
+        float tilt = Tilt(s);
+        return Fit.Render(size, size, pad, c => Draw(c, s, tilt, FishPart.Whole | FishPart.Sparkles, FishPainter.Outline * size / Icon), shadow: true,
+            measure: c => Draw(c, s, tilt, FishPart.Whole, FishPainter.Outline * size / Icon), threshold: 60);
+    }
+
     // Wide creatures get a shorter picture so the big atlas stays compact.
     public static Raster Large(FishSpecies s)
     {
