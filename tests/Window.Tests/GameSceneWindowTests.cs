@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Pelorin.Game.Scenes.Kit;
 
 namespace Pelorin.Window.Tests;
 
@@ -64,26 +65,31 @@ public sealed class GameSceneWindowTests : IDisposable
         return sum / n;
     }
 
-    private static readonly (int X, int Y) Slot0 = (105, 775);
-    private static readonly (int X, int Y) Slot1 = (275, 775);
-    private static readonly (int X, int Y) Slot2 = (445, 775);
+    private static readonly (int X, int Y) Slot0 = Point(Binding.Slot(0));
+    private static readonly (int X, int Y) Slot1 = Point(Binding.Slot(1));
+    private static readonly (int X, int Y) Slot2 = Point(Binding.Slot(2));
+    private static readonly (int X, int Y) Buy = Point(Binding.Buy);
+    private static readonly (int X, int Y) Close = Point(Binding.WindowClose);
+    private static readonly (int X, int Y) Send = Point(Binding.SlotSwitch(0));
 
-    private const string BuyTwoAndMerge = """
+    private static (int X, int Y) Point(Place place) => ((int)place.Centre.X, (int)place.Centre.Y);
+
+    private static readonly string BuyTwoAndMerge = $"""
         # two taps on the buy button, then slot 1 dragged onto slot 0
-        20 down 360 1170
-        22 up 360 1170
-        30 down 360 1170
-        32 up 360 1170
-        45 down 275 775
-        48 move 240 775
-        51 move 200 775
-        54 move 160 775
-        57 move 120 775
-        60 move 105 775
-        62 up 105 775
+        20 down {Buy.X} {Buy.Y}
+        22 up {Buy.X} {Buy.Y}
+        30 down {Buy.X} {Buy.Y}
+        32 up {Buy.X} {Buy.Y}
+        45 down {Slot1.X} {Slot1.Y}
+        48 move 240 {Slot1.Y}
+        51 move 200 {Slot1.Y}
+        54 move 160 {Slot1.Y}
+        57 move 120 {Slot1.Y}
+        60 move {Slot0.X} {Slot0.Y}
+        62 up {Slot0.X} {Slot0.Y}
         # the new level's window: closed with its close button, which pays nothing
-        100 down 640 262
-        102 up 640 262
+        100 down {Close.X} {Close.Y}
+        102 up {Close.X} {Close.Y}
         """;
 
     [WindowFact]
@@ -109,7 +115,7 @@ public sealed class GameSceneWindowTests : IDisposable
         Play("merge", 150, BuyTwoAndMerge);
 
         // The send button at the slot's top-right.
-        var png = Play("pool", 150, "20 down 155 725\n22 up 155 725\n");
+        var png = Play("pool", 150, $"20 down {Send.X} {Send.Y}\n22 up {Send.X} {Send.Y}\n");
 
         var record = Record();
         Assert.Equal(-2, record.GetProperty("levelNowList")[0].GetInt32());

@@ -1,6 +1,6 @@
 using System.Globalization;
-using System.Text.Json;
 using System.Text.Json.Nodes;
+using Pelorin.Game.Scenes.Kit;
 
 namespace Pelorin.Window.Tests;
 
@@ -41,6 +41,8 @@ public sealed class GameWindowsTests : IDisposable
     }
 
     private static string Tap(int frame, int x, int y) => $"{frame} down {x} {y}\n{frame + 1} up {x} {y}\n";
+
+    private static string Tap(int frame, Place place) => Tap(frame, (int)place.Centre.X, (int)place.Centre.Y);
 
     private static int Count(PngImage png, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B, byte A), bool> match)
     {
@@ -86,7 +88,7 @@ public sealed class GameWindowsTests : IDisposable
         Assert.True(Count(before, 420, 880, 580, 920, Gold) > 2000, "no agree button");
         Assert.False(File.Exists(Path.Combine(Data, "prefs.json")) && Stored().ContainsKey("agree"));
 
-        var (after, _) = Play("agreed", 30 + 180, Tap(30, 500, 900));
+        var (after, _) = Play("agreed", 30 + 180, Tap(30, Binding.AgreementAgree));
 
         Assert.Equal(1, Stored()["agree"]!.GetValue<int>());
         // The main screen: the big gold buy button at (360, 1170) and the board's slots.
@@ -111,7 +113,7 @@ public sealed class GameWindowsTests : IDisposable
 
         // Leaving the game rewrote the leave time; the next run starts from the prepared save again.
         PoolFishLeftAnHourAgo();
-        Play("offline-collect", 90, Tap(60, 220, 960), "--scene", "game");
+        Play("offline-collect", 90, Tap(60, Binding.LeftButton), "--scene", "game");
 
         var record = Record();
         var paid = record["coins"]!.GetValue<double>() - 3000;
@@ -150,7 +152,7 @@ public sealed class GameWindowsTests : IDisposable
         });
 
         // The row at the top of the list is max(0, 12 - 5) = 7; its buy button is at (560, 420).
-        var (shot, _) = Play("shop", 120, Tap(30, 650, 440) + Tap(80, 560, 420), "--scene", "game");
+        var (shot, _) = Play("shop", 120, Tap(30, Binding.Shop) + Tap(80, Binding.ShopRowBuy(0)), "--scene", "game");
 
         var board = Record()["levelNowList"]!.AsArray().Select(n => n!.GetValue<int>()).ToList();
         Assert.Contains(7, board);
@@ -163,8 +165,8 @@ public sealed class GameWindowsTests : IDisposable
         Prepare(_ => { });
         static bool Green((byte R, byte G, byte B, byte A) p) => p.G > 150 && p.R < 140 && p.B < 160;
 
-        var (on, _) = Play("settings-on", 60, Tap(20, 665, 55), "--scene", "game");
-        var (off, _) = Play("settings-off", 90, Tap(20, 665, 55) + Tap(60, 500, 520), "--scene", "game");
+        var (on, _) = Play("settings-on", 60, Tap(20, Binding.Settings), "--scene", "game");
+        var (off, _) = Play("settings-off", 90, Tap(20, Binding.Settings) + Tap(60, Binding.MusicSwitch), "--scene", "game");
 
         Assert.True(Count(on, 440, 500, 560, 540, Green) > 1000, "the music switch does not show on");
         Assert.True(Count(off, 440, 500, 560, 540, Green) < 200, "the music switch still shows on");

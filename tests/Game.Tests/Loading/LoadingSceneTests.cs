@@ -1,3 +1,4 @@
+using Pelorin.Game.Scenes.Kit;
 using Pelorin.Game.Scenes.Loading;
 using Pelorin.Game.Windows.Loading;
 using Pelorin.Platform.Services;
@@ -49,7 +50,7 @@ public sealed class LoadingSceneTests : IDisposable
         var f = agreedBefore ? _f : FirstRun();
         f.Start();
         if (!agreedBefore)
-            f.Tap(LoadingScene.AgreeCentre);
+            f.Tap(Binding.AgreementAgree.Centre);
         for (var attempt = 1; attempt <= 2; attempt++)
         {
             Assert.Equal(attempt, f.Logins);
@@ -119,7 +120,7 @@ public sealed class LoadingSceneTests : IDisposable
         f.Host.StepSeconds(3f);
         Assert.Equal(0f, f.Loading.Progress);
 
-        f.Tap(LoadingScene.AgreeCentre);
+        f.Tap(Binding.AgreementAgree.Centre);
 
         Assert.False(f.Loading.agreementPopup.ActiveSelf);
         Assert.Equal(1, f.Host.Store.GetInt(UILoading.AgreeKey));
@@ -138,7 +139,7 @@ public sealed class LoadingSceneTests : IDisposable
         var f = FirstRun();
         f.Start();
 
-        f.Tap(LoadingScene.DisagreeCentre);
+        f.Tap(Binding.AgreementDisagree.Centre);
 
         Assert.True(Application.QuitRequested);
         Assert.False(f.Host.Store.HasKey(UILoading.AgreeKey));

@@ -1,4 +1,5 @@
 using Pelorin.Game.Main;
+using Pelorin.Game.Scenes.Kit;
 using VoroUtils;
 
 namespace Pelorin.Game.Tests.MainScreen;
@@ -85,7 +86,7 @@ public sealed class BoostTests : IDisposable
             return;
         }
         Assert.Equal("closeAutoMixBtn", _f.Host.Raycast(at)?.SceneObject.Name);
-        _f.Tap(new System.Numerics.Vector2(600, 1110));
+        _f.Tap(Binding.CloseAutoMerge.Centre);
         _f.Host.StepSeconds(3f);
         Assert.False(_f.Main.isAutoMix);
         Assert.False(_f.Host.View.Shows(close));

@@ -1,3 +1,4 @@
+using Pelorin.Game.Scenes.Kit;
 using Pelorin.Game.Windows;
 using Pelorin.Game.Windows.Cash;
 using Pelorin.Game.Windows.Settings;
@@ -113,7 +114,7 @@ public sealed class CountersTests : IDisposable
     public void TheSettingsButtonOpensTheSettings()
     {
         _f.Start();
-        _f.Tap(new System.Numerics.Vector2(665, 55));
+        _f.Tap(Binding.Settings.Centre);
         Assert.NotNull(UIManager.Instance!.SceneObject.Children.FirstOrDefault(c => c.GetComponent<UISetting>() is not null && c.ActiveInHierarchy));
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelorin.Game.Main;
+using Pelorin.Game.Scenes.Kit;
 using Pelorin.Game.Scenes.Main;
 using Pelorin.Game.Windows;
 using Pelorin.Platform.Diagnostics;
@@ -53,11 +54,11 @@ public sealed class MainScreenFixture : IDisposable
 
     public static Vector2 Screen(float x, float y) => new(x, ScreenHeight - y);
 
-    public static Vector2 SlotCentre(int i) => SlotBuilder.Centre(i);
+    public static Vector2 SlotCentre(int i) => Binding.Slot(i).Centre;
 
-    public static readonly Vector2 Buy = new(360, 1170);
-    public static readonly Vector2 Bin = new(90, 1170);
-    public static readonly Vector2 Speed = new(660, 1160);
+    public static readonly Vector2 Buy = Binding.Buy.Centre;
+    public static readonly Vector2 Bin = Binding.Bin.Centre;
+    public static readonly Vector2 Speed = Binding.SpeedUp.Centre;
 
     public void Tap(Vector2 at) => Host.Tap(Screen(at.X, at.Y));
 

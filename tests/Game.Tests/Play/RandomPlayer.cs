@@ -3,6 +3,7 @@ using Pelorin.Game.Main;
 using Pelorin.Game.Pool;
 using Pelorin.Game.Rules;
 using Pelorin.Game.Scenes;
+using Pelorin.Game.Scenes.Kit;
 using Pelorin.Game.Scenes.Main;
 using Pelorin.Game.Windows;
 using Pelorin.Game.Windows.Rewards;
@@ -174,15 +175,19 @@ public sealed class RandomPlayer : IDisposable
     // Binding centres (from the top-left) a player taps most; the rest of the time anywhere at all.
     private static readonly Vector2[] Targets =
     [
-        new(105, 775), new(275, 775), new(445, 775), new(615, 775), new(105, 945), new(275, 945), new(445, 945), new(615, 945),
-        new(155, 725), new(325, 725), new(495, 725), new(665, 725), new(155, 895), new(325, 895), new(495, 895), new(665, 895),
-        new(90, 1170), new(360, 1170), new(360, 1170), new(360, 1170), new(560, 1160), new(600, 1110), new(660, 1160),
-        new(70, 200), new(70, 320), new(650, 200), new(650, 320), new(650, 440), new(665, 55),
-        new(640, 262), new(640, 262), new(360, 960), new(220, 960), new(500, 960), new(360, 380),
+        .. Enumerable.Range(0, 8).Select(i => Binding.Slot(i).Centre),
+        .. Enumerable.Range(0, 8).Select(i => Binding.SlotSwitch(i).Centre),
+        .. new[]
+        {
+            Binding.Bin, Binding.Buy, Binding.Buy, Binding.Buy, Binding.AutoMerge, Binding.CloseAutoMerge, Binding.SpeedUp,
+            Binding.LevelUpAward, Binding.Withdraw, Binding.Activity, Binding.Map, Binding.Shop, Binding.Settings,
+            Binding.WindowClose, Binding.WindowClose, Binding.OneButton, Binding.LeftButton, Binding.RightButton,
+        }.Select(p => p.Centre),
+        new(360, 380),
     ];
 
-    private static readonly Vector2 BuyButton = new(360, 1170);
-    private static readonly Vector2 Bin = new(90, 1170);
+    private static readonly Vector2 BuyButton = Binding.Buy.Centre;
+    private static readonly Vector2 Bin = Binding.Bin.Centre;
 
     private Vector2 Pick() =>
         _r.Next(10) < 7
@@ -219,7 +224,7 @@ public sealed class RandomPlayer : IDisposable
             if (i != j && slots[i] >= 0 && slots[i] == slots[j])
             {
                 var level = slots[j];
-                Drag(SlotBuilder.Centre(i), SlotBuilder.Centre(j), _r.Next(2, 8));
+                Drag(Binding.Slot(i).Centre, Binding.Slot(j).Centre, _r.Next(2, 8));
                 return $"merge slot {i} onto {j} (level {level})";
             }
         }
@@ -246,7 +251,7 @@ public sealed class RandomPlayer : IDisposable
         var slot = GameSave.Data.levelNowList.IndexOf(Levels.Held);
         if (slot < 0)
             return Gesture();
-        Tap(SlotBuilder.Centre(slot));
+        Tap(Binding.Slot(slot).Centre);
         Seconds(1.5f);
         Tap(_r.Next(2) == 0 ? new Vector2(360, 960) : Pick());
         return $"tap the chest or koi on slot {slot}";
@@ -260,7 +265,7 @@ public sealed class RandomPlayer : IDisposable
         var slots = GameSave.Data.levelNowList;
         var i = _r.Next(slots.Count);
         var level = slots[i];
-        Drag(SlotBuilder.Centre(i), Bin, _r.Next(2, 8));
+        Drag(Binding.Slot(i).Centre, Bin, _r.Next(2, 8));
         return $"sell slot {i} ({level})";
     }
 

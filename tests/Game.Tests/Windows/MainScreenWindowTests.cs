@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pelorin.Game.Main;
 using Pelorin.Game.Scenes;
+using Pelorin.Game.Scenes.Kit;
 using Pelorin.Game.Windows;
 using Pelorin.Game.Windows.Cash;
 using Pelorin.Game.Windows.Catalogue;
@@ -31,6 +32,8 @@ public sealed class MainScreenWindowTests : IDisposable
 
     private static UIManager Root => UIManager.Instance!;
 
+    private void TapAt(Place place) => TapAt(place.Centre.X, place.Centre.Y);
+
     private void TapAt(float x, float y)
     {
         _host.Tap(new Vector2(x, Platform.Drawing.Screen.Height - y));
@@ -42,13 +45,13 @@ public sealed class MainScreenWindowTests : IDisposable
 
     public static TheoryData<string, float, float, Type> Buttons => new()
     {
-        { "levelUpRpBtn", 70, 200, typeof(UILevelUpAward) },
-        { "TxPage", 70, 320, typeof(UITXPage) },
-        { "activityBtn", 650, 200, typeof(UIDragonActivity) },
-        { "map", 650, 320, typeof(UIFishMap) },
-        { "shop", 650, 440, typeof(UIShop) },
-        { "set", 665, 55, typeof(UISetting) },
-        { "autoBtn", 560, 1160, typeof(UIAuoMix) },
+        { "levelUpRpBtn", Binding.LevelUpAward.Centre.X, Binding.LevelUpAward.Centre.Y, typeof(UILevelUpAward) },
+        { "TxPage", Binding.Withdraw.Centre.X, Binding.Withdraw.Centre.Y, typeof(UITXPage) },
+        { "activityBtn", Binding.Activity.Centre.X, Binding.Activity.Centre.Y, typeof(UIDragonActivity) },
+        { "map", Binding.Map.Centre.X, Binding.Map.Centre.Y, typeof(UIFishMap) },
+        { "shop", Binding.Shop.Centre.X, Binding.Shop.Centre.Y, typeof(UIShop) },
+        { "set", Binding.Settings.Centre.X, Binding.Settings.Centre.Y, typeof(UISetting) },
+        { "autoBtn", Binding.AutoMerge.Centre.X, Binding.AutoMerge.Centre.Y, typeof(UIAuoMix) },
     };
 
     [Theory]
@@ -60,7 +63,7 @@ public sealed class MainScreenWindowTests : IDisposable
         var opened = Root.SceneObject.Children.Select(c => c.GetComponent(window)).Single(c => c is not null)!;
         Assert.True(opened.SceneObject.ActiveInHierarchy);
 
-        TapAt(640, 262);
+        TapAt(Binding.WindowClose);
         _host.StepSeconds(0.5f);
         Assert.True(Closed(opened));
 
@@ -93,12 +96,12 @@ public sealed class MainScreenWindowTests : IDisposable
     public void TheShopBuysIntoTheBoardAndStaysOpen()
     {
         GameSave.Data.unLockLevel = 7;
-        TapAt(650, 440);
+        TapAt(Binding.Shop);
         var shop = Open<UIShop>()!;
         Assert.Equal(-2390f, shop.content!.Transform.LocalPosition.Y);
 
         // Row 2 sits at the top of the list; its buy button is at the row's centre line.
-        TapAt(560, 420);
+        TapAt(Binding.ShopRowBuy(0));
 
         Assert.Contains(2, GameSave.Data.levelNowList);
         Assert.False(shop.pop!.IsExiting);
@@ -108,27 +111,27 @@ public sealed class MainScreenWindowTests : IDisposable
     public void ALockedShopRowCannotBeBought()
     {
         GameSave.Data.unLockLevel = 1;
-        TapAt(650, 440);
+        TapAt(Binding.Shop);
         var before = GameSave.Data.levelNowList.ToList();
         var coins = GameSave.Data.coins;
 
         // The second row (LV2) under the first: only the first can be bought this early.
-        TapAt(560, 600);
+        TapAt(Binding.ShopRowBuy(1));
         Assert.Equal(before, GameSave.Data.levelNowList);
         Assert.Equal(coins, GameSave.Data.coins);
 
-        TapAt(560, 420);
+        TapAt(Binding.ShopRowBuy(0));
         Assert.Contains(0, GameSave.Data.levelNowList);
     }
 
     [Fact]
     public void TakingAnAutoMergeUseStartsItOnTheMainScreen()
     {
-        TapAt(560, 1160);
+        TapAt(Binding.AutoMerge);
         var window = Open<UIAuoMix>()!;
         Assert.Equal("今日剩余20次", window.remainCountsTex!.Content);
 
-        TapAt(360, 960);
+        TapAt(Binding.OneButton);
 
         Assert.True(Root.GetWindow<UIGameMain>()!.isAutoMix);
         Assert.Equal(19, GameSave.Data.autoMixCount);
@@ -143,10 +146,10 @@ public sealed class MainScreenWindowTests : IDisposable
         GameSave.Data.autoMixEndTime = Platform.Time.DateTimeText.Write(Platform.Time.Clock.Now.AddHours(-23));
         var notices = new List<string>();
         GlobalEvent.Addlistener<string>(GlobalEvents.NoticeTip, notices.Add);
-        TapAt(560, 1160);
+        TapAt(Binding.AutoMerge);
         Assert.Equal(text, Open<UIAuoMix>()!.remainCountsTex!.Content);
 
-        TapAt(360, 960);
+        TapAt(Binding.OneButton);
 
         Assert.Equal(after, GameSave.Data.autoMixCount);
         Assert.Equal(uses == 0, notices.Contains(UIAuoMix.NoUsesNotice));
@@ -157,7 +160,7 @@ public sealed class MainScreenWindowTests : IDisposable
     {
         GameSave.Data.autoMixCount = 2;
         GameSave.Data.autoMixEndTime = Platform.Time.DateTimeText.Write(Platform.Time.Clock.Now.AddHours(-24));
-        TapAt(560, 1160);
+        TapAt(Binding.AutoMerge);
         Assert.Equal("今日剩余20次", Open<UIAuoMix>()!.remainCountsTex!.Content);
     }
 
@@ -171,7 +174,7 @@ public sealed class MainScreenWindowTests : IDisposable
         var packet = Open<UIGetRp>()!;
         Assert.False(packet.cashGrid!.ActiveSelf);
 
-        TapAt(360, 960);
+        TapAt(Binding.OneButton);
         _host.StepSeconds(3f);
 
         Assert.Equal(packet.DrawnAmount, GameSave.Data.fakeRPNum);
@@ -187,7 +190,7 @@ public sealed class MainScreenWindowTests : IDisposable
         packet.Init(true);
         _host.StepSeconds(0.6f);
 
-        TapAt(360, 960);
+        TapAt(Binding.OneButton);
 
         Assert.Equal(packet.DrawnAmount, main.cashNumRoll!.targetValue);
         Assert.Equal(UIGetRp.RealAmount, main.rpNumRoll!.targetValue);
@@ -211,7 +214,7 @@ public sealed class MainScreenWindowTests : IDisposable
         _host.StepSeconds(1.6f);
         var before = main.dragonFly!.SceneObject.GetComponentsInChildren<Image>(true).Count(i => i.SceneObject.ActiveInHierarchy);
 
-        TapAt(640, 262);
+        TapAt(Binding.WindowClose);
 
         var flying = main.dragonFly.SceneObject.GetComponentsInChildren<Image>(true).Count(i => i.SceneObject.ActiveInHierarchy);
         Assert.True(flying > before, $"{flying} shown pictures under the dragon emitter, {before} before");
@@ -220,7 +223,7 @@ public sealed class MainScreenWindowTests : IDisposable
     [Fact]
     public void TwoWindowsOpenedInConsecutiveFramesBothFinishTheirEntrance()
     {
-        TapAt(650, 440);
+        TapAt(Binding.Shop);
         Root.OpenWindow<UISetting>()!.Init();
         _host.Step();
         Root.OpenWindow<UIShop>()!.Init();

@@ -1,3 +1,4 @@
+using Pelorin.Game.Scenes.Kit;
 using Pelorin.Game.Tests.MainScreen;
 using Pelorin.Game.Windows;
 using Pelorin.Game.Windows.Cash;
@@ -33,7 +34,7 @@ public sealed class MoneyShownTests : IDisposable
         _f.Host.StepSeconds(4f);
         Assert.True(_f.Host.View.Reads(_f.Main.casBighNumRoll!.textLabel!, shown), _f.Host.View.TextOf(_f.Main.casBighNumRoll.textLabel!));
 
-        _f.Tap(new System.Numerics.Vector2(70, 320));
+        _f.Tap(Binding.Withdraw.Centre);
         var page = UIManager.Instance!.GetWindow<UITXPage>()!;
         _f.Host.StepSeconds(4f);
         Assert.True(_f.Host.View.Reads(page.cashBigRoll!.textLabel!, shown), _f.Host.View.TextOf(page.cashBigRoll.textLabel!));

@@ -1,3 +1,4 @@
+using Pelorin.Game.Scenes.Kit;
 using Pelorin.Game.Services;
 using Pelorin.Game.Windows.Loading;
 using Pelorin.Game.Windows.Notices;
@@ -31,13 +32,13 @@ public sealed class SettingAndNoticeWindowTests : IDisposable
         Assert.Equal(1, window.musicFram!.index);
         using var log = Log.Capture();
 
-        _f.TapAt(new(500, 520));
+        _f.TapAt(Binding.MusicSwitch.Centre);
         Assert.False(audio.canPlayMusic);
         Assert.Equal(0, window.musicFram.index);
         Assert.True(audio.curAudioBGM!.Mute);
         Assert.Equal(0, _f.Host.Store.GetInt(AudioManager.KeyMusic, 1));
 
-        _f.TapAt(new(500, 520));
+        _f.TapAt(Binding.MusicSwitch.Centre);
         Assert.True(audio.canPlayMusic);
         Assert.Equal(1, window.musicFram.index);
         Assert.False(audio.curAudioBGM.Mute);
@@ -76,7 +77,7 @@ public sealed class SettingAndNoticeWindowTests : IDisposable
     {
         var window = OpenSettings();
 
-        _f.TapAt(new(500, 640));
+        _f.TapAt(Binding.SoundSwitch.Centre);
 
         Assert.False(AudioManager.Instance.canPlaySound);
         Assert.Equal(0, window.soundFram!.index);
@@ -108,7 +109,7 @@ public sealed class SettingAndNoticeWindowTests : IDisposable
         CustomerService.Configure(contact, _ => null);
         var window = OpenSettings();
 
-        _f.TapAt(new(500, 880));
+        _f.TapAt(Binding.Copy.Centre);
 
         Assert.Equal(line, window.qqTex!.Content);
         Assert.Equal([notice], _f.Notices);

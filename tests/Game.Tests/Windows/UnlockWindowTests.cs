@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pelorin.Game.Scenes.Kit;
 using Pelorin.Game.Windows.Catalogue;
 using Pelorin.Platform.UI;
 
@@ -132,7 +133,7 @@ public sealed class UnlockWindowTests : IDisposable
         Assert.True(view.Reads(window.titleTex!, title));
         var buttons = window.SceneObject.GetComponentsInChildren<Button>(false).Where(b => b.SceneObject.Name != "close").ToList();
         var claim = Assert.Single(buttons);
-        Assert.Equal(new Vector2(360, 960), GameWindowFixture.CentreOf(window, claim.SceneObject.Name));
+        Assert.Equal(Binding.OneButton.Centre, GameWindowFixture.CentreOf(window, claim.SceneObject.Name));
         Assert.True(view.Reads(claim.SceneObject.GetComponentInChildren<Text>()!, "领取"));
     }
 

@@ -9,9 +9,10 @@ using VoroUtils.I18n;
 namespace Pelorin.Game.Scenes.Kit;
 
 /// <summary>
-/// Small builders for sample screens, placed in reference pixels from the top-left of their parent
-/// (as on a design sheet). Pictures come from the interface atlas; a missing one becomes a plain
-/// coloured rectangle so the screen still reads.
+/// Small builders for screens, placed by a <see cref="Place"/> inside a placed parent (an
+/// <see cref="Area"/>). Pictures come from the interface atlas; a missing one becomes a plain
+/// coloured rectangle so the screen still reads. The overloads that take (x, y, w, h) place by the
+/// top-left corner from the parent's top-left; the gallery's pages lay themselves out that way.
 /// </summary>
 public static class UiKit
 {
@@ -42,6 +43,14 @@ public static class UiKit
         return obj;
     }
 
+    /// <summary>An object at <paramref name="place"/> inside <paramref name="parent"/>, held by the parent's top-left.</summary>
+    public static Area Box(string name, Area parent, Place place) =>
+        new(Box(name, parent.Object, place.Left - parent.Place.Left, place.Top - parent.Place.Top, place.Size.X, place.Size.Y), place);
+
+    /// <summary>An object at <paramref name="place"/> inside <paramref name="parent"/>, held by its centre, for objects the code moves by their local position.</summary>
+    public static Area Centred(string name, Area parent, Place place) =>
+        new(UiObject.Create(name, parent.Object, new Vector2(place.Centre.X - parent.Place.Centre.X, parent.Place.Centre.Y - place.Centre.Y), place.Size), place);
+
     /// <summary>A child that fills its parent.</summary>
     public static SceneObject Fill(string name, SceneObject parent)
     {
@@ -61,6 +70,9 @@ public static class UiKit
 
     public static Image Picture(string name, SceneObject parent, float x, float y, float w, float h, string? sprite, Color fallback, Image.ImageType type = Image.ImageType.Simple) =>
         Picture(Box(name, parent, x, y, w, h), sprite, fallback, type);
+
+    public static Image Picture(string name, Area parent, Place place, string? sprite, Color fallback, Image.ImageType type = Image.ImageType.Simple) =>
+        Picture(Box(name, parent, place).Object, sprite, fallback, type);
 
     public static Text Label(SceneObject obj, string content, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
@@ -93,10 +105,19 @@ public static class UiKit
     public static Text Label(string name, SceneObject parent, float x, float y, float w, float h, string content, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter) =>
         Label(Box(name, parent, x, y, w, h), content, size, color, alignment);
 
+    public static Text Label(string name, Area parent, Place place, string content, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        Label(Box(name, parent, place).Object, content, size, color, alignment);
+
     /// <summary>White text with a dark outline, as the game writes over the scene.</summary>
-    public static Text OutlinedLabel(string name, SceneObject parent, float x, float y, float w, float h, string content, int size, TextAnchor alignment = TextAnchor.MiddleCenter)
+    public static Text OutlinedLabel(string name, SceneObject parent, float x, float y, float w, float h, string content, int size, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        OutlinedLabel(Box(name, parent, x, y, w, h), content, size, alignment);
+
+    public static Text OutlinedLabel(string name, Area parent, Place place, string content, int size, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        OutlinedLabel(Box(name, parent, place).Object, content, size, alignment);
+
+    private static Text OutlinedLabel(SceneObject obj, string content, int size, TextAnchor alignment)
     {
-        var text = Label(name, parent, x, y, w, h, content, size, Color.White, alignment);
+        var text = Label(obj, content, size, Color.White, alignment);
         var outline = text.SceneObject.AddComponent<Outline>();
         outline.EffectColor = new Color(0.05f, 0.12f, 0.3f, 0.9f);
         outline.EffectDistance = new Vector2(2f, 2f);
@@ -104,9 +125,15 @@ public static class UiKit
     }
 
     /// <summary>A sliced button with a centred label.</summary>
-    public static Button Button(string name, SceneObject parent, float x, float y, float w, float h, string label, string sprite = "buttonPrimary", Color? fallback = null, int fontSize = 30)
+    public static Button Button(string name, SceneObject parent, float x, float y, float w, float h, string label, string sprite = "buttonPrimary", Color? fallback = null, int fontSize = 30) =>
+        Button(Box(name, parent, x, y, w, h), label, sprite, fallback, fontSize);
+
+    public static Button Button(string name, Area parent, Place place, string label, string sprite = "buttonPrimary", Color? fallback = null, int fontSize = 30) =>
+        Button(Box(name, parent, place).Object, label, sprite, fallback, fontSize);
+
+    private static Button Button(SceneObject obj, string label, string sprite, Color? fallback, int fontSize)
     {
-        var image = Picture(name, parent, x, y, w, h, sprite, fallback ?? Gold, Image.ImageType.Sliced);
+        var image = Picture(obj, sprite, fallback ?? Gold, Image.ImageType.Sliced);
         var button = image.SceneObject.AddComponent<Button>();
         var text = Label(Fill("Label", image.SceneObject), label, fontSize, sprite == "buttonPrimary" ? DarkBrown : Color.White);
         text.SceneObject.Rect().OffsetMin = new Vector2(12, 6);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pelorin.Game.Scenes.Kit;
-using Pelorin.Game.Scenes.Windows;
 using Pelorin.Game.Windows;
 using Pelorin.Game.Windows.Loading;
 using Pelorin.Platform.Core;
@@ -18,8 +17,7 @@ namespace Pelorin.Game.Scenes.Loading;
 /// </summary>
 public static class LoadingScene
 {
-    public static readonly Vector2 AgreeCentre = new(500f, 900f);
-    public static readonly Vector2 DisagreeCentre = new(220f, 900f);
+    private static readonly Place Bar = new(360, 1130, 500, 40);
 
     public static void Build()
     {
@@ -27,24 +25,25 @@ public static class LoadingScene
             new SceneObject(ZentroLoom.ObjectName).AddComponent<ZentroLoom>();
 
         var root = UiObject.CreateCanvas("LoadingCanvas").SceneObject;
+        var screen = Area.Screen(root);
         var background = UiKit.Fill("Background", root).AddComponent<Image>();
         background.Sprite = AssetLibrary.Load<Sprite>("sprites/bg/loadingBg") ?? AssetLibrary.Load<Sprite>("sprites/bg/gameBg");
         background.Color = background.Sprite is null ? UiKit.DeepBlue : Color.White;
         background.RaycastTarget = false;
 
-        var title = UiKit.Label("Name", root, 0, 330, 720, 170, "Pelorin", 132, UiKit.Gold);
+        var title = UiKit.Label("Name", screen, new Place(360, 415, 720, 170), "Pelorin", 132, UiKit.Gold);
         var outline = title.SceneObject.AddComponent<Outline>();
         outline.EffectColor = UiKit.DarkBrown;
         outline.EffectDistance = new Vector2(5, 5);
-        UiKit.OutlinedLabel("Motto", root, 0, 520, 720, 70, "合成小鱼，养满鱼池", 44);
+        UiKit.OutlinedLabel("Motto", screen, new Place(360, 555, 720, 70), "合成小鱼，养满鱼池", 44);
 
-        UiKit.Picture("BarBack", root, 110, 1110, 500, 40, "progressBack", new Color(0f, 0f, 0f, 0.4f), Image.ImageType.Sliced).RaycastTarget = false;
-        var bar = UiKit.Picture("uiBar", root, 110, 1110, 500, 40, "progressFill", UiKit.Gold);
+        UiKit.Picture("BarBack", screen, Bar, "progressBack", new Color(0f, 0f, 0f, 0.4f), Image.ImageType.Sliced).RaycastTarget = false;
+        var bar = UiKit.Picture("uiBar", screen, Bar, "progressFill", UiKit.Gold);
         bar.Type = Image.ImageType.Filled;
         bar.FillMethod = Image.FillKind.Horizontal;
         bar.FillAmount = 0f;
         bar.RaycastTarget = false;
-        UiKit.OutlinedLabel("BarCaption", root, 0, 1160, 720, 50, "正在加载游戏资源…", 28);
+        UiKit.OutlinedLabel("BarCaption", screen, new Place(360, 1185, 720, 50), "正在加载游戏资源…", 28);
 
         var loading = root.AddComponent<UILoading>();
         loading.uiBar = bar;
@@ -67,9 +66,10 @@ public static class LoadingScene
         var dark = popup.AddComponent<Image>();
         dark.Sprite = UiKit.UiSprite("white");
         dark.Color = new Color(0f, 0f, 0f, 0.6f);
-        var panel = UiKit.Picture("panel", popup, 110, 600, 500, 380, "windowPanel", UiKit.Cream, Image.ImageType.Sliced).SceneObject;
-        UiKit.Label("message", panel, 30, 50, 440, 150, UILoading.FailureMessage, 34, UiKit.DarkBrown);
-        var retry = UiKit.Button("retry", panel, RetryCentre.X - 120 - 110, RetryCentre.Y - 45 - 600, 240, 90, UILoading.RetryLabel, "buttonPrimary", UiKit.Gold, 34);
+        var panel = UiKit.Box("panel", Area.Screen(popup), new Place(360, 790, 500, 380));
+        UiKit.Picture(panel.Object, "windowPanel", UiKit.Cream, Image.ImageType.Sliced);
+        UiKit.Label("message", panel, new Place(360, 725, 440, 150), UILoading.FailureMessage, 34, UiKit.DarkBrown);
+        var retry = UiKit.Button("retry", panel, new Place(RetryCentre, new Vector2(240, 90)), UILoading.RetryLabel, "buttonPrimary", UiKit.Gold, 34);
         retry.OnClick.AddPersistent(loading, nameof(UILoading.ClickRetry));
         popup.SetActive(false);
         return popup;
@@ -79,10 +79,10 @@ public static class LoadingScene
     {
         var tip = SceneObject.CreateDetached("MsgTip", new RectTransform());
         tip.Rect().Stretch();
-        var capsule = UiKit.Picture("capsule", tip, 160, 800, 400, 80, "tipsCapsule", new Color(0.03f, 0.1f, 0.25f, 0.85f), Image.ImageType.Sliced);
-        capsule.RaycastTarget = false;
+        var capsule = UiKit.Box("capsule", Area.Screen(tip), new Place(360, 840, 400, 80));
+        UiKit.Picture(capsule.Object, "tipsCapsule", new Color(0.03f, 0.1f, 0.25f, 0.85f), Image.ImageType.Sliced).RaycastTarget = false;
         var msg = tip.AddComponent<MsgTip>();
-        msg.txtInfo = UiKit.Label("txtInfo", capsule.SceneObject, 10, 0, 380, 80, "", 32, Color.White);
+        msg.txtInfo = UiKit.Label("txtInfo", capsule, new Place(360, 840, 380, 80), "", 32, Color.White);
         tip.AddComponent<GroupAlpha>();
         return tip;
     }
@@ -93,21 +93,22 @@ public static class LoadingScene
         var dark = popup.AddComponent<Image>();
         dark.Sprite = UiKit.UiSprite("white");
         dark.Color = new Color(0f, 0f, 0f, 0.6f);
-        var panel = UiKit.Picture("panel", popup, 60, 380, 600, 620, "windowPanel", UiKit.Cream, Image.ImageType.Sliced).SceneObject;
-        var ribbon = UiKit.Picture("ribbon", panel, 120, -44, 360, 100, "titleRibbon", UiKit.Gold, Image.ImageType.Sliced);
-        UiKit.OutlinedLabel("title", ribbon.SceneObject, 20, 12, 320, 66, "用户协议与隐私政策", 32);
-        var body = UiKit.Label("body", panel, 40, 90, 520, 220,
+        var panel = UiKit.Box("panel", Area.Screen(popup), new Place(360, 690, 600, 620));
+        UiKit.Picture(panel.Object, "windowPanel", UiKit.Cream, Image.ImageType.Sliced);
+        var ribbon = UiKit.Box("ribbon", panel, new Place(360, 386, 360, 100));
+        UiKit.Picture(ribbon.Object, "titleRibbon", UiKit.Gold, Image.ImageType.Sliced);
+        UiKit.OutlinedLabel("title", ribbon, new Place(360, 381, 320, 66), "用户协议与隐私政策", 32);
+        var body = UiKit.Label("body", panel, new Place(360, 580, 520, 220),
             "欢迎来到 Pelorin！我们非常重视你的个人信息和隐私保护。请在开始游戏前阅读并同意《用户协议》和《隐私政策》。", 28, UiKit.DarkBrown, TextAnchor.UpperLeft);
         body.HorizontalOverflow = HorizontalWrapMode.Wrap;
         var links = popup.AddComponent<AgreementLinks>();
-        var agreement = UiKit.Button("agreementLink", panel, 50, 330, 240, 70, "《用户协议》", "buttonSecondary", UiKit.Sky, 28);
+        var agreement = UiKit.Button("agreementLink", panel, new Place(230, 745, 240, 70), "《用户协议》", "buttonSecondary", UiKit.Sky, 28);
         agreement.OnClick.AddPersistent(links, nameof(AgreementLinks.OpenAgreement));
-        var privacy = UiKit.Button("privacyLink", panel, 310, 330, 240, 70, "《隐私政策》", "buttonSecondary", UiKit.Sky, 28);
+        var privacy = UiKit.Button("privacyLink", panel, new Place(490, 745, 240, 70), "《隐私政策》", "buttonSecondary", UiKit.Sky, 28);
         privacy.OnClick.AddPersistent(links, nameof(AgreementLinks.OpenPrivacy));
-        // Placed by their centres on the reference screen; the panel's top-left is at (60, 380).
-        var disagree = UiKit.Button("disagree", panel, DisagreeCentre.X - 120 - 60, DisagreeCentre.Y - 45 - 380, 240, 90, "不同意", "buttonSecondary", UiKit.Sky, 32);
+        var disagree = UiKit.Button("disagree", panel, Binding.AgreementDisagree, "不同意", "buttonSecondary", UiKit.Sky, 32);
         disagree.OnClick.AddPersistent(loading, nameof(UILoading.ClickDisagree));
-        var agree = UiKit.Button("agree", panel, AgreeCentre.X - 120 - 60, AgreeCentre.Y - 45 - 380, 240, 90, "同意", "buttonPrimary", UiKit.Gold, 32);
+        var agree = UiKit.Button("agree", panel, Binding.AgreementAgree, "同意", "buttonPrimary", UiKit.Gold, 32);
         agree.OnClick.AddPersistent(loading, nameof(UILoading.ClickAgree));
         popup.SetActive(false);
         return popup;
@@ -119,8 +120,9 @@ public static class LoadingScene
         var dark = popup.AddComponent<Image>();
         dark.Sprite = UiKit.UiSprite("white");
         dark.Color = new Color(0f, 0f, 0f, 0.6f);
-        var panel = UiKit.Picture("panel", popup, 110, 480, 500, 320, "windowPanel", UiKit.Cream, Image.ImageType.Sliced).SceneObject;
-        UiKit.Label("body", panel, 30, 40, 440, 240, "根据相关规定，请先完成实名认证", 30, UiKit.DarkBrown);
+        var panel = UiKit.Box("panel", Area.Screen(popup), new Place(360, 640, 500, 320));
+        UiKit.Picture(panel.Object, "windowPanel", UiKit.Cream, Image.ImageType.Sliced);
+        UiKit.Label("body", panel, new Place(360, 640, 440, 240), "根据相关规定，请先完成实名认证", 30, UiKit.DarkBrown);
         popup.SetActive(false);
         return popup;
     }

@@ -4,7 +4,6 @@ using Pelorin.Game.Scenes.Kit;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Drawing;
 using Pelorin.Platform.Resources;
-using Pelorin.Platform.Typography;
 using Pelorin.Platform.UI;
 using VoroUtils;
 using static Pelorin.Game.Scenes.Main.MainScreenKit;
@@ -19,64 +18,66 @@ public static class MainScreen
 {
     public static UIGameMain Build(SceneObject windowRoot)
     {
-        var screen = UiKit.Fill("UIGameMain", windowRoot);
-        screen.SetActive(false);
-        var main = screen.AddComponent<UIGameMain>();
+        var screenObject = UiKit.Fill("UIGameMain", windowRoot);
+        var screen = Area.Screen(screenObject);
+        screenObject.SetActive(false);
+        var main = screenObject.AddComponent<UIGameMain>();
         main.canvas = windowRoot.GetComponentInParent<Canvas>(true);
 
-        var background = UiKit.Fill("background", screen).AddComponent<Image>();
+        var background = UiKit.Fill("background", screenObject).AddComponent<Image>();
         background.Sprite = AssetLibrary.Load<Sprite>("sprites/bg/gameBg");
         background.Color = background.Sprite is null ? UiKit.DeepBlue : Color.White;
         background.RaycastTarget = false;
 
-        var aquarium = UiKit.Box("aquarium", screen, 0, 130, 720, 480);
-        PoolBuilder.Build(aquarium).WireTo(main);
+        var aquarium = UiKit.Box("aquarium", screen, new Place(360, 370, PoolBuilder.Width, PoolBuilder.Height));
+        PoolBuilder.Build(aquarium.Object).WireTo(main);
         MainScreenTop.Build(main, screen);
         BuildBoard(main, screen);
         MainScreenBottom.Build(main, screen);
-        BoardExtras.Build(main, screen);
+        BoardExtras.Build(main, screenObject);
         BuildEmitters(main, screen);
 
-        var blocker = UiKit.Fill("maskBg", screen);
+        var blocker = UiKit.Fill("maskBg", screenObject);
         var block = blocker.AddComponent<Image>();
         block.Color = Color.Clear;
         block.RaycastTarget = true;
         blocker.SetActive(false);
         main.maskBg = blocker;
 
-        screen.SetActive(true);
+        screenObject.SetActive(true);
         return main;
     }
 
-    private static void BuildBoard(UIGameMain main, SceneObject screen)
+    private static void BuildBoard(UIGameMain main, Area screen)
     {
-        Picture("boardBg", screen, 360, 860, 700, 380, "panelInner", new Color(0.1f, 0.3f, 0.6f, 0.5f));
+        var boardBg = Picture("boardBg", screen, new Place(360, 860, 700, 380), "panelInner", new Color(0.1f, 0.3f, 0.6f, 0.5f));
         if (AssetLibrary.Load<Sprite>("sprites/bg/boardBg") is { } board)
         {
-            var image = screen.Find("boardBg")!.GetComponent<Image>()!;
+            var image = boardBg.Object.GetComponent<Image>()!;
             image.Sprite = board;
             image.Type = board.HasBorder ? Image.ImageType.Sliced : Image.ImageType.Simple;
             image.Color = Color.White;
         }
-        var grid = UiKit.Fill("fishGrid", screen);
+        var grid = Area.Screen(UiKit.Fill("fishGrid", screen.Object));
         for (var i = 0; i < GameSave.SaveData.BoardSlots; i++)
             SlotBuilder.Build(grid, i);
-        main.fishGrid = grid.Transform;
+        main.fishGrid = grid.Object.Transform;
     }
 
-    private static void BuildEmitters(UIGameMain main, SceneObject screen)
+    private static void BuildEmitters(UIGameMain main, Area screenArea)
     {
+        var screen = screenArea.Object;
         var coinTarget = main.moneyRoot?.SceneObject ?? screen;
-        main.coinFLY = Emitter("coinFLY", screen, 360, 420, "coin", 48, coinTarget.Find("icon") ?? coinTarget, 8);
+        main.coinFLY = Emitter("coinFLY", screenArea, Place.Square(360, 420, 2), "coin", 48, coinTarget.Find("icon") ?? coinTarget, 8);
         // Every lap pays with a burst: all coins leave together, so the frames between laps make nothing new.
         main.coinFLY.animateType = UIImageFlyTo.AnimateType.ExplodeJumpTo;
         main.coinFLY.emitTime = 0f;
         var cash = screen.FindDeep("cashCapsule") ?? screen;
-        main.cashFly = Emitter("cashFly", screen, 360, 640, "cash", 52, cash.Find("icon") ?? cash, 8);
+        main.cashFly = Emitter("cashFly", screenArea, Place.Square(360, 640, 2), "cash", 52, cash.Find("icon") ?? cash, 8);
         var rp = screen.FindDeep("rpCapsule") ?? screen;
-        main.rpFly = Emitter("rpFly", screen, 360, 640, "redPacket", 52, rp.Find("icon") ?? rp, 8);
+        main.rpFly = Emitter("rpFly", screenArea, Place.Square(360, 640, 2), "redPacket", 52, rp.Find("icon") ?? rp, 8);
         var activity = screen.FindDeep("activityBtn") ?? screen;
-        main.dragonFly = Emitter("dragonFly", screen, 360, 640, "white", 10, activity, 1, "icon(Clone)");
+        main.dragonFly = Emitter("dragonFly", screenArea, Place.Square(360, 640, 2), "white", 10, activity, 1, "icon(Clone)");
         // The flying dragon is a big picture riding on the pooled icon.
         main.dragonFly.animateType = UIImageFlyTo.AnimateType.CurveTo;
         main.dragonFly.duration = 1.2f;

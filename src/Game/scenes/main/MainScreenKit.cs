@@ -10,35 +10,34 @@ using VoroUtils;
 
 namespace Pelorin.Game.Scenes.Main;
 
-/// <summary>Small pieces of the main screen, placed by their centres on the reference screen (top-left origin).</summary>
+/// <summary>Small pieces of the main screen, each at a <see cref="Place"/> inside a placed parent.</summary>
 internal static class MainScreenKit
 {
-    /// <summary>An object of <paramref name="w"/> x <paramref name="h"/> centred at (cx, cy).</summary>
-    public static SceneObject At(string name, SceneObject parent, float cx, float cy, float w, float h) =>
-        UiKit.Box(name, parent, cx - w / 2, cy - h / 2, w, h);
+    public static Area At(string name, Area parent, Place place) => UiKit.Box(name, parent, place);
 
-    public static Image Picture(string name, SceneObject parent, float cx, float cy, float w, float h, string sprite, Color fallback, bool taps = false)
+    /// <summary>A sliced picture; it takes taps only when asked.</summary>
+    public static Area Picture(string name, Area parent, Place place, string sprite, Color fallback, bool taps = false)
     {
-        var image = UiKit.Picture(At(name, parent, cx, cy, w, h), sprite, fallback, Image.ImageType.Sliced);
-        image.RaycastTarget = taps;
-        return image;
+        var area = At(name, parent, place);
+        UiKit.Picture(area.Object, sprite, fallback, Image.ImageType.Sliced).RaycastTarget = taps;
+        return area;
     }
 
     /// <summary>A round picture button that calls <see cref="UIGameMain.ClickButtonDown"/> with its own name, with a small caption under it.</summary>
-    public static Button NamedButton(UIGameMain main, string name, SceneObject parent, float cx, float cy, float size, string sprite, string? caption)
+    public static Button NamedButton(UIGameMain main, string name, Area parent, Place place, string sprite, string? caption)
     {
-        var image = Picture(name, parent, cx, cy, size, size, sprite, UiKit.Sky, taps: true);
-        var button = image.SceneObject.AddComponent<Button>();
+        var area = Picture(name, parent, place, sprite, UiKit.Sky, taps: true);
+        var button = area.Object.AddComponent<Button>();
         button.OnClick.AddListener(() => main.ClickButtonDown(name));
         if (caption is not null)
-            UiKit.OutlinedLabel("caption", image.SceneObject, -20, size - 16, size + 40, 30, caption, 22);
+            UiKit.OutlinedLabel("caption", area, new Place(place.Centre.X, place.Bottom - 1f, place.Size.X + 40f, 30f), caption, 22);
         return button;
     }
 
     /// <summary>A text in the bold number face, white with a dark outline.</summary>
-    public static Text Number(string name, SceneObject parent, float x, float y, float w, float h, string content, int size, TextAnchor alignment = TextAnchor.MiddleCenter)
+    public static Text Number(string name, Area parent, Place place, string content, int size, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
-        var text = UiKit.OutlinedLabel(name, parent, x, y, w, h, content, size, alignment);
+        var text = UiKit.OutlinedLabel(name, parent, place, content, size, alignment);
         text.FontStyle = FontStyle.Bold;
         return text;
     }
@@ -57,10 +56,10 @@ internal static class MainScreenKit
         return roll;
     }
 
-    /// <summary>A fly-to emitter centred at (cx, cy) whose pooled icons fly to <paramref name="target"/>.</summary>
-    public static UIImageFlyTo Emitter(string name, SceneObject parent, float cx, float cy, string sprite, float size, SceneObject target, int count, string iconName = "icon")
+    /// <summary>A fly-to emitter at <paramref name="place"/> whose pooled icons (<paramref name="size"/> square) fly to <paramref name="target"/>.</summary>
+    public static UIImageFlyTo Emitter(string name, Area parent, Place place, string sprite, float size, SceneObject target, int count, string iconName = "icon")
     {
-        var obj = At(name, parent, cx, cy, 2, 2);
+        var obj = At(name, parent, place).Object;
         obj.SetActive(false);
         var icon = UiKit.Picture(UiObject.Create(iconName, obj, Vector2.Zero, new Vector2(size, size)), sprite, UiKit.Gold);
         icon.RaycastTarget = false;

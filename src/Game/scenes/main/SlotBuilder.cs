@@ -13,29 +13,24 @@ namespace Pelorin.Game.Scenes.Main;
 /// <summary>One board slot: frame, highlight, the fish icon, the veil, two bursts, the take-back / send switch and the level plate.</summary>
 public static class SlotBuilder
 {
-    public const float Size = 150f;
-    public static readonly float[] CentreX = [105f, 275f, 445f, 615f];
-    public static readonly float[] CentreY = [775f, 945f];
-
-    /// <summary>The centre of slot <paramref name="i"/> on the reference screen, from the top-left.</summary>
-    public static Vector2 Centre(int i) => new(CentreX[i % 4], CentreY[i / 4]);
-
     // The icon rests 27.6 above its holder; the holder sits low so the fish is centred over the plate.
     private const float HolderDrop = 20f;
 
-    public static fishItem Build(SceneObject grid, int i)
+    public static fishItem Build(Area grid, int i)
     {
-        var c = Centre(i);
-        var slot = At("slot" + i, grid, c.X, c.Y, Size, Size);
+        var place = Binding.Slot(i);
+        var (cx, cy) = (place.Centre.X, place.Centre.Y);
+        var area = At("slot" + i, grid, place);
+        var slot = area.Object;
         var frame = UiKit.Picture(slot, "slotFrame", UiKit.Sky, Image.ImageType.Sliced);
         frame.RaycastTarget = true;
 
-        var light = UiObject.Create("lightOBJ", slot, Vector2.Zero, new Vector2(172, 172));
+        var light = UiKit.Centred("lightOBJ", area, Place.Square(cx, cy, 172)).Object;
         var lightImage = UiKit.Picture(light, "slotHighlight", UiKit.Gold, Image.ImageType.Sliced);
         lightImage.RaycastTarget = false;
         light.SetActive(false);
 
-        var holder = UiObject.Create("fish", slot, new Vector2(0, -HolderDrop), new Vector2(130, 130));
+        var holder = UiKit.Centred("fish", area, Place.Square(cx, cy + HolderDrop, 130)).Object;
         var iconObj = UiObject.Create("icon", holder, Vector2.Zero, new Vector2(130, 130));
         iconObj.Transform.LocalPosition = UIDragable.RestPosition;
         var icon = iconObj.AddComponent<Image>();
@@ -47,7 +42,7 @@ public static class SlotBuilder
         wave.period = 2.4f;
         wave.Enabled = false;
 
-        var mask = UiObject.Create("mask", slot, Vector2.Zero, new Vector2(Size, Size));
+        var mask = UiKit.Centred("mask", area, place).Object;
         UiKit.Picture(mask, "slotVeil", new Color(0.05f, 0.2f, 0.45f, 0.6f), Image.ImageType.Sliced).RaycastTarget = false;
         mask.SetActive(false);
 
@@ -56,14 +51,14 @@ public static class SlotBuilder
         var buy = new SceneObject("buyPartical", slot);
         Burst(buy, 14, "sparkle", 16f, 28f, 220f);
 
-        var switchObj = UiObject.Create("btnSwitch", slot, new Vector2(50, 50), new Vector2(48, 48));
+        var switchObj = UiKit.Centred("btnSwitch", area, Binding.SlotSwitch(i)).Object;
         var back = SwitchButton("backBtn", switchObj, "btnTakeBack");
         var send = SwitchButton("outBtn", switchObj, "btnToPool");
         var sw = switchObj.AddComponent<UISwitchChild>();
         sw.index = 1;
         switchObj.SetActive(false);
 
-        var plate = UiObject.Create("levelNumTex", slot, new Vector2(0, -56), new Vector2(92, 34));
+        var plate = UiKit.Centred("levelNumTex", area, new Place(cx, cy + 56, 92, 34)).Object;
         UiKit.Picture(plate, "levelPlate", UiKit.Brown, Image.ImageType.Sliced).RaycastTarget = false;
         var level = plate.AddComponent<Text>();
         level.FontSize = 22;

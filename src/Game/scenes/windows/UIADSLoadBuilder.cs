@@ -4,7 +4,6 @@ using Pelorin.Game.Windows.Notices;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Drawing;
 using Pelorin.Platform.UI;
-using K = Pelorin.Game.Scenes.Windows.WindowKit;
 
 namespace Pelorin.Game.Scenes.Windows;
 
@@ -19,12 +18,13 @@ public static class UIADSLoadBuilder
         var dark = UiKit.Fill("dark", window).AddComponent<Image>();
         dark.Sprite = UiKit.UiSprite("white");
         dark.Color = new Color(0f, 0f, 0f, 0.6f);
-        var content = UiKit.Box("content", window, 160, 540, 400, 200);
+        var contentArea = UiKit.Box("content", Area.Screen(window), new Place(360, 640, 400, 200));
+        var content = contentArea.Object;
         UiKit.Picture(content, "tipsCapsule", new Color(0.03f, 0.1f, 0.25f, 0.85f), Image.ImageType.Sliced);
-        var clock = UiKit.Picture("clock", content, 176, 30, 48, 48, "iconClock", UiKit.Sky);
+        var clock = UiKit.Picture("clock", contentArea, Place.Square(360, 594, 48), "iconClock", UiKit.Sky);
         clock.RaycastTarget = false;
         clock.SceneObject.AddComponent<Spin>();
-        UiKit.OutlinedLabel("wait", content, 0, 100, 400, 70, "红包加载中…", 32);
+        UiKit.OutlinedLabel("wait", contentArea, new Place(360, 675, 400, 70), "红包加载中…", 32);
         var pop = window.AddComponent<UIPopAnimate>();
         pop.darkImage = dark;
         pop.content = content;

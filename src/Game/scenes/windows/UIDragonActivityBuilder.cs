@@ -18,13 +18,14 @@ public static class UIDragonActivityBuilder
     public static SceneObject Build()
     {
         var (w, panel) = K.Create<UIDragonActivity>("集神龙", static (window, pop) => window.pop = pop);
-        w.activityTimerTex = K.Label("activityTimerTex", panel, 360, 370, 540, 50, "活动时间：", 28);
-        K.Label("intro", panel, 360, 820, 540, 80, "合成最高等级的鱼可获得神龙，集齐五条神龙领取大奖", 24);
-        var grid = K.At("dragonGrid", panel, 360, 610, 600, 340);
+        w.activityTimerTex = K.Label("activityTimerTex", panel, new Place(360, 370, 540, 50), "活动时间：", 28);
+        K.Label("intro", panel, new Place(360, 820, 540, 80), "合成最高等级的鱼可获得神龙，集齐五条神龙领取大奖", 24);
+        var grid = K.At("dragonGrid", panel, new Place(360, 610, 600, 340));
         for (var d = 0; d < DragonSlots.Length; d++)
         {
             var (x, y) = DragonSlots[d];
-            var slot = UiKit.Box("dragon" + d, grid, x - 75 - 60, y - 75 - 440, 150, 150);
+            var slotArea = UiKit.Box("dragon" + d, grid, Place.Square(x, y, 150));
+            var slot = slotArea.Object;
             var frame = slot.AddComponent<Image>();
             frame.Sprite = K.Ui("slotVeil");
             frame.RaycastTarget = false;
@@ -32,16 +33,16 @@ public static class UIDragonActivityBuilder
             frames.sprites = [K.Ui("slotVeil"), K.Ui("slotFrame")];
             frames.lockedSize = true;
             frames.targetImage = frame;
-            var icon = UiKit.Box("icon", slot, 10, 10, 130, 130).AddComponent<Image>();
+            var icon = UiKit.Box("icon", slotArea, Place.Square(x, y, 130)).Object.AddComponent<Image>();
             icon.Sprite = UiKit.FishIcons?.GetSprite((34 + d).ToString(CultureInfo.InvariantCulture));
             icon.Color = icon.Sprite is null ? UiKit.Coral : Color.White;
             icon.RaycastTarget = false;
             var effect = icon.SceneObject.AddComponent<ColorEffect>();
             effect.EffectFactor = 1f;
-            var count = UiKit.OutlinedLabel("count", slot, 70, 106, 80, 44, "x0", 30);
+            var count = UiKit.OutlinedLabel("count", slotArea, new Place(x + 35, y + 53, 80, 44), "x0", 30);
             count.SceneObject.SetActive(false);
         }
-        w.dragonGrid = grid;
+        w.dragonGrid = grid.Object;
         K.OneButton(panel, "兑换大奖", w, nameof(UIDragonActivity.ClickCompleteBtn));
         K.Close(panel, w);
         return w.SceneObject;

@@ -20,7 +20,8 @@ public static class UIFishMapBuilder
     {
         var (w, panel) = K.Create<UIFishMap>("图鉴", static (window, pop) => window.pop = pop);
 
-        var viewport = K.At("viewport", panel, 360, 585, 560, 530);
+        // The entries lie in the scrolled grid by their index, from its top-left.
+        var viewport = K.At("viewport", panel, new Place(360, 585, 560, 530)).Object;
         viewport.AddComponent<RectMask>();
         viewport.AddComponent<Image>().Color = new Color(1, 1, 1, 0);
         var rows = (UIFishMap.Entries + Columns - 1) / Columns;
@@ -36,12 +37,12 @@ public static class UIFishMapBuilder
         scroll.Horizontal = false;
         w.contentGrid = grid;
 
-        K.Picture("sliderBack", panel, 330, 885, 420, 30, "progressBack", new Color(0.3f, 0.2f, 0.1f, 0.4f), Image.ImageType.Sliced);
-        var slider = K.Picture("slider", panel, 330, 885, 420, 30, "progressFill", UiKit.Gold);
+        K.Picture("sliderBack", panel, new Place(330, 885, 420, 30), "progressBack", new Color(0.3f, 0.2f, 0.1f, 0.4f), Image.ImageType.Sliced);
+        var slider = K.Picture("slider", panel, new Place(330, 885, 420, 30), "progressFill", UiKit.Gold);
         slider.Type = Image.ImageType.Filled;
         slider.FillMethod = Image.FillKind.Horizontal;
         w.slider = slider;
-        w.sliderTex = K.Label("sliderTex", panel, 590, 885, 100, 40, "1/39", 28);
+        w.sliderTex = K.Label("sliderTex", panel, new Place(590, 885, 100, 40), "1/39", 28);
         K.OneButton(panel, "提现", w, nameof(UIFishMap.ClickTXBtn));
         K.Close(panel, w);
         return w.SceneObject;

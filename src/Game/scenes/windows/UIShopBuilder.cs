@@ -20,8 +20,9 @@ public static class UIShopBuilder
     {
         var (w, panel) = K.Create<UIShop>("商店", static (window, pop) => window.pop = pop);
 
-        // The viewport (y 330 to 950) clips the rows; the content's pivot is its middle.
-        var viewport = K.At("viewport", panel, 360, 640, 580, 620);
+        // The viewport clips the rows; the content's pivot is its middle. The rows lie in the scrolled
+        // content by their index, from its top-left.
+        var viewport = K.At("viewport", panel, new Place(360, (Binding.ShopListTop + Binding.ShopListBottom) / 2, 580, Binding.ShopListBottom - Binding.ShopListTop)).Object;
         viewport.AddComponent<RectMask>();
         var hit = viewport.AddComponent<Image>();
         hit.Color = new Color(1, 1, 1, 0);

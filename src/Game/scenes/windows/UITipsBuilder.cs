@@ -1,4 +1,3 @@
-using System.Numerics;
 using Pelorin.Game.Scenes.Kit;
 using Pelorin.Game.Windows.Notices;
 using Pelorin.Platform.Core;
@@ -15,11 +14,12 @@ public static class UITipsBuilder
         var root = SceneObject.CreateDetached("UITips", new RectTransform());
         root.Rect().Stretch();
         // The start point: the centre of the screen.
-        var start = UiObject.Create("tex", root, Vector2.Zero, new Vector2(10, 10));
+        var screen = Area.Screen(root);
+        var start = UiKit.Centred("tex", screen, Place.Square(360, 640, 10)).Object;
         var marker = start.AddComponent<Text>();
         marker.RaycastTarget = false;
 
-        var item = UiObject.Create("item", root, Vector2.Zero, new Vector2(460, 80));
+        var item = UiKit.Centred("item", screen, new Place(360, 640, 460, 80)).Object;
         item.SetActive(false);
         var capsule = item.AddComponent<Image>();
         capsule.Sprite = UiKit.UiSprite("tipsCapsule");

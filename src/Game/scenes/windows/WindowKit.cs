@@ -1,4 +1,3 @@
-using System.Numerics;
 using Pelorin.Game.Scenes.Kit;
 using Pelorin.Game.Windows;
 using Pelorin.Platform.Core;
@@ -10,21 +9,13 @@ namespace Pelorin.Game.Scenes.Windows;
 
 /// <summary>
 /// The frame every window template shares: a dark backdrop, the cream panel (600 x 800, centred),
-/// its ribbon, the close button and the bottom buttons, all at their fixed places. Content is placed
-/// by its centre in reference pixels of the 720 x 1280 screen, from the top-left, as on the design sheet.
+/// its ribbon, the close button and the bottom buttons, at their binding places. Content is placed
+/// by a <see cref="Place"/> on the reference screen, as on the design sheet.
 /// </summary>
 public static class WindowKit
 {
-    public const float PanelLeft = 60f;
-    public const float PanelTop = 240f;
-    public const float PanelWidth = 600f;
-    public const float PanelHeight = 800f;
-
-    public static readonly Vector2 CloseCentre = new(640f, 262f);
-    public static readonly Vector2 OneButtonCentre = new(360f, 960f);
-    public static readonly Vector2 LeftButtonCentre = new(220f, 960f);
-    public static readonly Vector2 RightButtonCentre = new(500f, 960f);
-    public static readonly Vector2 BottomButtonSize = new(240f, 90f);
+    /// <summary>The panel every window's content sits in.</summary>
+    public static readonly Place Panel = new(360f, 640f, 600f, 800f);
 
     /// <summary>The red of red packets and their amounts.</summary>
     public static readonly Color RedPacket = Color.FromBytes(0xFF, 0x4D, 0x4F);
@@ -33,9 +24,9 @@ public static class WindowKit
     private sealed record Frame(SceneObject Window, SceneObject Panel, UIPopAnimate Pop, Text Title);
 
     /// <summary>What a builder fills: the window's component, its panel and the ribbon's title.</summary>
-    public readonly record struct Parts<T>(T Window, SceneObject Panel, Text Title)
+    public readonly record struct Parts<T>(T Window, Area Panel, Text Title)
     {
-        public void Deconstruct(out T window, out SceneObject panel) => (window, panel) = (Window, Panel);
+        public void Deconstruct(out T window, out Area panel) => (window, panel) = (Window, Panel);
     }
 
     /// <summary>
@@ -50,11 +41,11 @@ public static class WindowKit
         dark.Sprite = UiKit.UiSprite("white");
         dark.Color = new Color(0f, 0f, 0f, 0.6f);
 
-        var panel = UiObject.Create("panel", window, new Vector2(0f, 640f - (PanelTop + PanelHeight * 0.5f)), new Vector2(PanelWidth, PanelHeight));
+        var panel = UiKit.Centred("panel", Area.Screen(window), Panel).Object;
         UiKit.Picture(panel, "windowPanel", UiKit.Cream, Image.ImageType.Sliced);
-        var ribbon = UiKit.Picture("ribbon", panel, 120, -44, 360, 100, "titleRibbon", UiKit.Gold, Image.ImageType.Sliced);
-        ribbon.RaycastTarget = false;
-        var titleText = UiKit.OutlinedLabel("title", ribbon.SceneObject, 30, 12, 300, 66, title, 38);
+        var ribbon = UiKit.Box("ribbon", new Area(panel, Panel), new Place(360, 246, 360, 100));
+        UiKit.Picture(ribbon.Object, "titleRibbon", UiKit.Gold, Image.ImageType.Sliced).RaycastTarget = false;
+        var titleText = UiKit.OutlinedLabel("title", ribbon, new Place(360, 241, 300, 66), title, 38);
 
         var pop = window.AddComponent<UIPopAnimate>();
         pop.darkImage = dark;
@@ -79,35 +70,34 @@ public static class WindowKit
         var f = Create(typeof(T).Name, title, stays);
         var window = f.Window.AddComponent<T>();
         handPop(window, f.Pop);
-        return new Parts<T>(window, f.Panel, f.Title);
+        return new Parts<T>(window, new Area(f.Panel, Panel), f.Title);
     }
 
-    /// <summary>An object in the panel whose centre is at (<paramref name="cx"/>, <paramref name="cy"/>) on the reference screen.</summary>
-    public static SceneObject At(string name, SceneObject panel, float cx, float cy, float w, float h) =>
-        UiKit.Box(name, panel, cx - w * 0.5f - PanelLeft, cy - h * 0.5f - PanelTop, w, h);
+    public static Area At(string name, Area panel, Place place) => UiKit.Box(name, panel, place);
 
-    public static Text Label(string name, SceneObject panel, float cx, float cy, float w, float h, string content, int size, Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter) =>
-        UiKit.Label(At(name, panel, cx, cy, w, h), content, size, color ?? UiKit.DarkBrown, alignment);
+    public static Text Label(string name, Area panel, Place place, string content, int size, Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        UiKit.Label(name, panel, place, content, size, color ?? UiKit.DarkBrown, alignment);
 
-    public static Image Picture(string name, SceneObject panel, float cx, float cy, float w, float h, string? sprite, Color fallback, Image.ImageType type = Image.ImageType.Simple)
+    /// <summary>A picture that lets taps through.</summary>
+    public static Image Picture(string name, Area panel, Place place, string? sprite, Color fallback, Image.ImageType type = Image.ImageType.Simple)
     {
-        var image = UiKit.Picture(At(name, panel, cx, cy, w, h), sprite, fallback, type);
+        var image = UiKit.Picture(name, panel, place, sprite, fallback, type);
         image.RaycastTarget = false;
         return image;
     }
 
-    /// <summary>A button centred at the point; its click calls <paramref name="method"/> on <paramref name="target"/> in every copy of the template.</summary>
-    public static Button Button(string name, SceneObject panel, float cx, float cy, float w, float h, string label, Component target, string method, string sprite = "buttonPrimary", int fontSize = 32)
+    /// <summary>A button whose click calls <paramref name="method"/> on <paramref name="target"/> in every copy of the template.</summary>
+    public static Button Button(string name, Area panel, Place place, string label, Component target, string method, string sprite = "buttonPrimary", int fontSize = 32)
     {
-        var button = UiKit.Button(name, panel, cx - w * 0.5f - PanelLeft, cy - h * 0.5f - PanelTop, w, h, label, sprite, sprite == "buttonPrimary" ? UiKit.Gold : UiKit.Sky, fontSize);
+        var button = UiKit.Button(name, panel, place, label, sprite, sprite == "buttonPrimary" ? UiKit.Gold : UiKit.Sky, fontSize);
         button.OnClick.AddPersistent(target, method);
         return button;
     }
 
     /// <summary>The red close button at the panel's top-right corner.</summary>
-    public static Button Close(SceneObject panel, Component target, string method = "Close")
+    public static Button Close(Area panel, Component target, string method = "Close")
     {
-        var image = Picture("close", panel, CloseCentre.X, CloseCentre.Y, 64, 64, "buttonClose", UiKit.Coral);
+        var image = Picture("close", panel, Binding.WindowClose, "buttonClose", UiKit.Coral);
         image.RaycastTarget = true;
         var button = image.SceneObject.AddComponent<Button>();
         button.OnClick.AddPersistent(target, method);
@@ -115,13 +105,13 @@ public static class WindowKit
     }
 
     /// <summary>The one bottom button ("领取", start, OK); Enter takes it.</summary>
-    public static Button OneButton(SceneObject panel, string label, Component target, string method) =>
-        Main(Button("btn", panel, OneButtonCentre.X, OneButtonCentre.Y, BottomButtonSize.X, BottomButtonSize.Y, label, target, method));
+    public static Button OneButton(Area panel, string label, Component target, string method) =>
+        Main(Button("btn", panel, Binding.OneButton, label, target, method));
 
     /// <summary>The two bottom buttons: "领取" on the left (Enter takes it), "双倍领取" on the right.</summary>
-    public static (Button Left, Button Right) TwoButtons(SceneObject panel, string left, string leftMethod, string right, string rightMethod, Component target) =>
-        (Main(Button("getBtn", panel, LeftButtonCentre.X, LeftButtonCentre.Y, BottomButtonSize.X, BottomButtonSize.Y, left, target, leftMethod, "buttonSecondary")),
-         Button("doubleBtn", panel, RightButtonCentre.X, RightButtonCentre.Y, BottomButtonSize.X, BottomButtonSize.Y, right, target, rightMethod));
+    public static (Button Left, Button Right) TwoButtons(Area panel, string left, string leftMethod, string right, string rightMethod, Component target) =>
+        (Main(Button("getBtn", panel, Binding.LeftButton, left, target, leftMethod, "buttonSecondary")),
+         Button("doubleBtn", panel, Binding.RightButton, right, target, rightMethod));
 
     private static Button Main(Button button)
     {
