@@ -4,7 +4,6 @@ using Pelorin.Game.Pool;
 using Pelorin.Game.Rules;
 using Pelorin.Game.Scenes;
 using Pelorin.Game.Scenes.Kit;
-using Pelorin.Game.Scenes.Main;
 using Pelorin.Game.Windows;
 using Pelorin.Game.Windows.Rewards;
 using Pelorin.Platform.Audio;
