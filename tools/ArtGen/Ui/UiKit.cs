@@ -47,6 +47,7 @@ public static class UiKit
             UiSmallIcons.Check(),
             UiSmallIcons.Clock(),
             UiSmallIcons.RedDot(),
+            UiSmallIcons.PointingHand(),
         };
         list.AddRange(UiRoundButtons.All());
         return list;

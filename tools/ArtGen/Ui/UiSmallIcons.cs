@@ -155,4 +155,26 @@ public static class UiSmallIcons
         using var core = Paints.Radial(o, 120, new[] { Colors.Alpha(SKColors.White, 0.9), Colors.Alpha(Colors.Hex("#FFF3A0"), 0.45), Colors.Alpha(Colors.Hex("#FFF3A0"), 0) });
         c.DrawCircle(o, 120, core);
     }));
+
+    // A white glove pointing up with its index finger; the fingertip is at the top-left quarter,
+    // where the hint places its target.
+    public static Sprite PointingHand() => Icon("pointingHand", 96, 120, c =>
+    {
+        var ink = Colors.Hex("#4A2C0A");
+        var skin = Colors.Hex("#FFFFFF");
+        var finger = Shapes.RoundRect(new SKRect(30, 6, 52, 66), 11);
+        UiDraw.Solid(c, finger, skin, 5, ink);
+        foreach (var (x, top) in new[] { (50f, 44f), (64f, 48f), (77f, 54f) })
+        {
+            UiDraw.Solid(c, Shapes.RoundRect(new SKRect(x, top, x + 17, top + 34), 8.5f), skin, 5, ink);
+        }
+
+        var palm = Shapes.RoundRect(new SKRect(26, 56, 92, 108), 20);
+        UiDraw.Solid(c, palm, skin, 5, ink);
+        var thumb = new SKPath();
+        thumb.AddOval(new SKRect(12, 58, 40, 90));
+        UiDraw.Solid(c, thumb, skin, 5, ink);
+        var cuff = Shapes.RoundRect(new SKRect(34, 100, 88, 116), 6);
+        UiDraw.Solid(c, cuff, Palette.Sky, 4, ink);
+    });
 }

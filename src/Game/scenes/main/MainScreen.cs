@@ -36,6 +36,7 @@ public static class MainScreen
         MainScreenBottom.Build(main, screen);
         BoardExtras.Build(main, screenObject);
         BuildEmitters(main, screen);
+        FirstGameHintBuilder.Build(screen);
 
         var blocker = UiKit.Fill("maskBg", screenObject);
         var block = blocker.AddComponent<Image>();

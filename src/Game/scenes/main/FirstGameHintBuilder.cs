@@ -1,0 +1,37 @@
+using System.Numerics;
+using Pelorin.Game.Main;
+using Pelorin.Game.Scenes.Kit;
+using Pelorin.Platform.Core;
+using Pelorin.Platform.Drawing;
+using Pelorin.Platform.UI;
+
+namespace Pelorin.Game.Scenes.Main;
+
+/// <summary>The first game's pointing hand and its line of text, over the board and under every window; neither takes taps.</summary>
+public static class FirstGameHintBuilder
+{
+    public static readonly Vector2 BuyCentre = new(360f, 1170f);
+
+    public static FirstGameHint Build(SceneObject screen)
+    {
+        var root = UiKit.Fill("firstGameHint", screen);
+        root.SetActive(false);
+        var hint = root.AddComponent<FirstGameHint>();
+
+        var capsule = UiKit.Picture("captionBack", root, 80, 548, 560, 56, "tipsCapsule", new Color(0.03f, 0.1f, 0.25f, 0.85f), Image.ImageType.Sliced);
+        capsule.RaycastTarget = false;
+        hint.caption = UiKit.Label("caption", capsule.SceneObject, 16, 0, 528, 56, "", 28, Color.White);
+
+        var hand = UiKit.Picture("hand", root, 0, 0, 86, 108, "pointingHand", Color.White);
+        hand.RaycastTarget = false;
+        var rt = hand.SceneObject.Rect();
+        // The fingertip is the point that lands on the target.
+        rt.Pivot = new Vector2(0.42f, 0.96f);
+        hint.hand = rt;
+
+        hint.buyCentre = BuyCentre;
+        hint.slotCentres = [.. Enumerable.Range(0, GameSave.SaveData.BoardSlots).Select(SlotBuilder.Centre)];
+        root.SetActive(true);
+        return hint;
+    }
+}
