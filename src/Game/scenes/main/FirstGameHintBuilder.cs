@@ -10,10 +10,9 @@ namespace Pelorin.Game.Scenes.Main;
 /// <summary>The first game's pointing hand and its line of text, over the board and under every window; neither takes taps.</summary>
 public static class FirstGameHintBuilder
 {
-    public static readonly Vector2 BuyCentre = new(360f, 1170f);
-
-    public static FirstGameHint Build(SceneObject screen)
+    public static FirstGameHint Build(Area screenArea)
     {
+        var screen = screenArea.Object;
         var root = UiKit.Fill("firstGameHint", screen);
         root.SetActive(false);
         var hint = root.AddComponent<FirstGameHint>();
@@ -29,8 +28,8 @@ public static class FirstGameHintBuilder
         rt.Pivot = new Vector2(0.42f, 0.96f);
         hint.hand = rt;
 
-        hint.buyCentre = BuyCentre;
-        hint.slotCentres = [.. Enumerable.Range(0, GameSave.SaveData.BoardSlots).Select(SlotBuilder.Centre)];
+        hint.buyCentre = Binding.Buy.Centre;
+        hint.slotCentres = [.. Enumerable.Range(0, GameSave.SaveData.BoardSlots).Select(i => Binding.Slot(i).Centre)];
         root.SetActive(true);
         return hint;
     }
