@@ -31,17 +31,19 @@ public sealed class DesktopHost(DesktopOptions options, HostExtras? extras = nul
             Log.Verbose = true;
         InputScript? script = null;
         if (options.Script is { } scriptFile && (script = InputScript.Load(scriptFile, out var scriptError)) is null)
-        {
-            Console.Error.WriteLine($"pelorin: {scriptError}");
-            return 2;
-        }
-        // Bad input is refused like a bad option, before a window opens.
-        var dataDir = options.DataDir ?? KeyValueStore.DefaultDataDirectory();
+            return Refuse(scriptError!);
+        // Bad input is refused like a bad option, before a window opens and before the store is read.
+        foreach (var (option, file) in new[] { ("--screenshot", options.Screenshot), ("--frame-log", options.FrameLog) })
+            if (file is not null && OutputFile.Problem(file) is { } unwritable)
+                return Refuse($"{option} '{file}' {unwritable}");
+        string? noHome = null;
+        var dataDir = options.DataDir ?? DataDirectory.Default(out noHome);
+        if (dataDir is null)
+            return Refuse($"no data folder: {noHome}; name one with --data-dir or {KeyValueStore.DataDirVariable}");
         if (DataDirectory.Problem(dataDir) is { } problem)
         {
             var source = options.DataDir is not null ? "--data-dir" : Environment.GetEnvironmentVariable(KeyValueStore.DataDirVariable) is not null ? KeyValueStore.DataDirVariable : "the data folder";
-            Console.Error.WriteLine($"pelorin: {source} '{dataDir}' {problem}");
-            return 2;
+            return Refuse($"{source} '{dataDir}' {problem}");
         }
         // The scenes are registered in a bare world so a bad --scene is refused at once; its systems
         // are installed on the start-up worker below.
@@ -51,10 +53,7 @@ public sealed class DesktopHost(DesktopOptions options, HostExtras? extras = nul
         GalleryScenes.RegisterAll(world);
         var scene = options.Scene ?? DefaultScene;
         if (!world.Scenes.IsRegistered(scene))
-        {
-            Console.Error.WriteLine($"pelorin: --scene '{scene}' is not a scene of the game (known: {string.Join(", ", world.Scenes.Names)})");
-            return 2;
-        }
+            return Refuse($"--scene '{scene}' is not a scene of the game (known: {string.Join(", ", world.Scenes.Names)})");
         if (!RaylibWindow.HasDisplay(out var error))
         {
             Console.Error.WriteLine(error);
@@ -193,6 +192,13 @@ public sealed class DesktopHost(DesktopOptions options, HostExtras? extras = nul
             Log.Warning($"The screenshot '{file}' could not be written");
             EngineNotices.Post(ScreenshotFolder.FailedNotice);
         }
+    }
+
+    /// <summary>One line naming the bad input, with the code of every bad option.</summary>
+    public static int Refuse(string problem)
+    {
+        Console.Error.WriteLine(ConsoleText.Printable("pelorin: " + problem));
+        return 2;
     }
 
     private static void WriteFrameLog(string file, List<double> frames)

@@ -126,7 +126,7 @@ public sealed record DesktopOptions
                     o = o with { Frames = PositiveInt(Next(), "--frames", ref error) };
                     break;
                 case "--width":
-                    o = o with { Width = PositiveInt(Next(), "--width", ref error) ?? o.Width };
+                    o = o with { Width = WindowSide(Next(), "--width", ref error) ?? o.Width };
                     break;
                 case "--quiet-away":
                     o = o with { QuietAway = OnOff(Next(), "--quiet-away", ref error) };
@@ -135,7 +135,7 @@ public sealed record DesktopOptions
                     o = o with { SafeAreaInsets = Insets(Next(), ref error) };
                     break;
                 case "--height":
-                    o = o with { Height = PositiveInt(Next(), "--height", ref error) ?? o.Height };
+                    o = o with { Height = WindowSide(Next(), "--height", ref error) ?? o.Height };
                     break;
                 default:
                     error ??= $"unknown option '{arg}' (see --help)";
@@ -205,6 +205,15 @@ public sealed record DesktopOptions
                 error ??= $"{option} needs on or off, not '{text}'";
                 return null;
         }
+    }
+
+    // A window larger than a picture the graphics can hold cannot open (a huge one takes the X server down with it).
+    private static int? WindowSide(string? text, string option, ref string? error)
+    {
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is > 0 and <= Habits.DesktopSettings.MaxSide)
+            return n;
+        error ??= $"{option} needs a whole number from 1 to {Habits.DesktopSettings.MaxSide}, not '{text}'";
+        return null;
     }
 
     private static int? PositiveInt(string? text, string option, ref string? error)

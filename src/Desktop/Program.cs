@@ -2,10 +2,7 @@ using Pelorin.Desktop;
 
 var options = DesktopOptions.Parse(args, out var error);
 if (error is not null)
-{
-    Console.Error.WriteLine($"pelorin: {error}");
-    return 2;
-}
+    return DesktopHost.Refuse(error);
 if (options.Help)
 {
     Console.WriteLine(DesktopOptions.Usage);

@@ -19,6 +19,9 @@ public sealed class InputScript
 
     private InputScript() { }
 
+    /// <summary>A script longer than this is refused; it guards against reading a device that never ends.</summary>
+    public const int MostChars = 16 * 1024 * 1024;
+
     public static InputScript? Load(string file, out string? error)
     {
         error = null;
@@ -27,9 +30,24 @@ public sealed class InputScript
             error = $"the input script '{file}' does not exist";
             return null;
         }
+        List<string> lines;
+        try
+        {
+            lines = ReadLines(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"the input script '{file}' cannot be read ({e.Message})";
+            return null;
+        }
+        catch (InvalidDataException e)
+        {
+            error = $"the input script '{file}' {e.Message}";
+            return null;
+        }
         var script = new InputScript();
         var number = 0;
-        foreach (var raw in File.ReadLines(file))
+        foreach (var raw in lines)
         {
             number++;
             var line = raw.Split('#')[0].Trim();
@@ -47,9 +65,10 @@ public sealed class InputScript
             if (action is "down" or "move" or "up")
             {
                 var xy = rest.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries);
-                if (xy.Length != 2 || !float.TryParse(xy[0], CultureInfo.InvariantCulture, out var x) || !float.TryParse(xy[1], CultureInfo.InvariantCulture, out var y))
+                if (xy.Length != 2 || !float.TryParse(xy[0], CultureInfo.InvariantCulture, out var x) || !float.TryParse(xy[1], CultureInfo.InvariantCulture, out var y)
+                    || !float.IsFinite(x) || !float.IsFinite(y))
                 {
-                    error = $"{file}:{number}: '{action}' needs two numbers X Y, got '{rest}'";
+                    error = $"{file}:{number}: '{action}' needs two finite numbers X Y, got '{rest}'";
                     return null;
                 }
                 point = new Vector2(x, y);
@@ -67,6 +86,26 @@ public sealed class InputScript
             script._steps.Add((frame, action, point, rest));
         }
         return script;
+    }
+
+    // Read in blocks up to a bound, so a pipe works and a device without end is refused instead of filling memory.
+    private static List<string> ReadLines(string file)
+    {
+        using var reader = new StreamReader(file, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        var text = new System.Text.StringBuilder();
+        var block = new char[64 * 1024];
+        int n;
+        while ((n = reader.Read(block, 0, block.Length)) > 0)
+        {
+            if (text.Length + n > MostChars)
+                throw new InvalidDataException($"is longer than {MostChars / (1024 * 1024)} MB of text");
+            text.Append(block, 0, n);
+        }
+        var lines = text.ToString().Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+            lines[i] = lines[i].TrimEnd('\r');
+        // A final line break ends the last line; it does not start another.
+        return lines.Length > 0 && lines[^1].Length == 0 ? [.. lines[..^1]] : [.. lines];
     }
 
     public void Feed(InputState input, int frame, Raylib_cs.Rectangle viewport)

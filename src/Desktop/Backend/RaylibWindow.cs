@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pelorin.Platform.Diagnostics;
 using Raylib_cs;
 
 namespace Pelorin.Desktop.Backend;
@@ -168,6 +169,12 @@ public sealed class RaylibWindow : IDisposable
             if (!string.IsNullOrEmpty(dir))
                 Directory.CreateDirectory(dir);
             return Raylib.ExportImage(image, Path.GetFullPath(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // Not written is reported by the caller; the frame loop goes on to quit and save.
+            Log.Warning($"The screenshot '{path}' could not be written ({e.Message})");
+            return false;
         }
         finally
         {

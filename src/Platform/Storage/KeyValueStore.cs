@@ -37,17 +37,8 @@ public sealed partial class KeyValueStore
 
     public IEnumerable<string> Keys => _values.Keys;
 
-    /// <summary>PELORIN_DATA_DIR when set, else the user's local data folder.</summary>
-    public static string DefaultDataDirectory()
-    {
-        var fromEnv = Environment.GetEnvironmentVariable(DataDirVariable);
-        if (fromEnv is not null)
-            return fromEnv;
-        var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
-        if (string.IsNullOrEmpty(local))
-            local = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(local, "Pelorin");
-    }
+    /// <summary>PELORIN_DATA_DIR when set, else the user's local data folder; empty when the environment names none (see <see cref="DataDirectory.Default"/>).</summary>
+    public static string DefaultDataDirectory() => DataDirectory.Default(out _) ?? "";
 
     public static KeyValueStore OpenIn(string directory, string fileName = FileName)
     {
