@@ -22,6 +22,36 @@ public static class BenchTiming
         return best;
     }
 
+    /// <summary>
+    /// The best average time of one call of each of two actions, in nanoseconds, over rounds in which
+    /// the two take turns, so drift in machine load reaches both; warmed up first until the runtime has
+    /// finished optimising them.
+    /// </summary>
+    public static (double Work, double Anchor) BestNanosecondsInTurn(Action work, Action anchor, int callsPerRound, int rounds)
+    {
+        var warm = Stopwatch.StartNew();
+        while (warm.Elapsed < TimeSpan.FromSeconds(1))
+        {
+            work();
+            anchor();
+        }
+        double bestWork = double.MaxValue, bestAnchor = double.MaxValue;
+        for (var r = 0; r < rounds; r++)
+        {
+            bestWork = Math.Min(bestWork, Round(work, callsPerRound));
+            bestAnchor = Math.Min(bestAnchor, Round(anchor, callsPerRound));
+        }
+        return (bestWork, bestAnchor);
+    }
+
+    private static double Round(Action action, int calls)
+    {
+        var sw = Stopwatch.StartNew();
+        for (var i = 0; i < calls; i++)
+            action();
+        return sw.Elapsed.TotalNanoseconds / calls;
+    }
+
     /// <summary>Managed bytes allocated per call on this thread, after a warm-up.</summary>
     public static double BytesPerCall(Action action, int calls)
     {

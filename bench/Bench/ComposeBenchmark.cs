@@ -1,3 +1,5 @@
+using System.Text.Json;
+using ComposeSystem;
 using Pelorin.Gallery;
 using Pelorin.Game.Scenes;
 using Pelorin.Gallery.Pages;
@@ -6,9 +8,17 @@ using Pelorin.Platform.Hosting;
 
 namespace Pelorin.Bench;
 
-/// <summary>The gallery's merge board: a swap or a merge with its redraw, storing and reading the board, and a steady frame.</summary>
+/// <summary>
+/// The gallery's merge board, headless, each figure beside an anchor of the same work measured in the
+/// same run, the two taking turns: a swap with its redraw beside a plain frame of the same page;
+/// storing and reading the board beside the runtime's own JSON writer and reader on the same record.
+/// </summary>
 public static class ComposeBenchmark
 {
+    private const int Rounds = 11;
+
+    private static readonly JsonSerializerOptions Fields = new() { IncludeFields = true };
+
     public static void Run()
     {
         using var host = new HeadlessHost();
@@ -21,15 +31,27 @@ public static class ComposeBenchmark
         var board = host.World.FindFirst<GalleryComposeBoard>()!;
         for (var i = 0; i < 6; i++)
             board.AddComposeItem(1 + i % 3);
-
-        Console.WriteLine("compose: the gallery's merge board (12 slots, 6 items), headless");
-        void Swap() => board.TryMatchTwo(0, 7);
-        Console.WriteLine($"  swap two slots and redraw   {BenchTiming.BestNanoseconds(Swap, 20_000),8:F0} ns  {BenchTiming.BytesPerCall(Swap, 20_000),6:F0} bytes");
-        Console.WriteLine($"  store the board (JSON)      {BenchTiming.BestNanoseconds(board.SaveBoard, 5_000),8:F0} ns  {BenchTiming.BytesPerCall(board.SaveBoard, 5_000),6:F0} bytes");
-        Console.WriteLine($"  read and repair the board   {BenchTiming.BestNanoseconds(board.LoadBoard, 5_000),8:F0} ns  {BenchTiming.BytesPerCall(board.LoadBoard, 5_000),6:F0} bytes");
         host.Step(120);
-        var frameBytes = BenchTiming.BytesPerCall(() => host.Step(), 240);
-        var frame = BenchTiming.BestNanoseconds(() => host.Step(), 240, 3);
-        Console.WriteLine($"  frame, gold pops each second{frame / 1000,8:F0} us  {frameBytes,6:F0} bytes");
+
+        void Swap() => board.TryMatchTwo(0, 7);
+        void Frame() => host.Step();
+        void Store() => board.SaveBoard();
+        void StoreAnchor() => JsonSerializer.Serialize(board.composeData, Fields);
+        var json = JsonSerializer.Serialize(board.composeData, Fields);
+        void Read() => board.LoadBoard();
+        void ReadAnchor() => JsonSerializer.Deserialize<BoardData>(json, Fields);
+
+        Console.WriteLine($"compose: the gallery's merge board (12 slots, 6 items), headless; best of {Rounds} rounds, each beside its anchor in turn");
+        Line("swap two slots and redraw", Swap, "a frame of the page", Frame, 2_000);
+        Line("store the board (JSON)", Store, "System.Text.Json write", StoreAnchor, 5_000);
+        Line("read and repair the board", Read, "System.Text.Json read", ReadAnchor, 5_000);
+        var frameBytes = BenchTiming.BytesPerCall(Frame, 240);
+        Console.WriteLine($"  a frame, gold pops each second: {frameBytes:F0} bytes (goal: 0)");
+    }
+
+    private static void Line(string name, Action work, string anchorName, Action anchor, int calls)
+    {
+        var (us, anchorUs) = BenchTiming.BestNanosecondsInTurn(work, anchor, calls, Rounds);
+        Console.WriteLine($"  {name,-27} {us,8:F0} ns  {BenchTiming.BytesPerCall(work, calls),6:F0} bytes   {anchorName,-24} {anchorUs,8:F0} ns   {us / anchorUs,5:F2}x");
     }
 }

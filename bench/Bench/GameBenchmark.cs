@@ -40,10 +40,10 @@ public static class GameBenchmark
 
     public static void Run()
     {
-        var (galleryUs, galleryPage) = HeaviestGalleryPage();
+        var (galleryUs, galleryPage, galleryIndex) = HeaviestGalleryPage();
         Console.WriteLine($"game: main screen, full board, 8 fish swimming, a merge every second ({Seconds} s at 1/60 s), headless");
 
-        using var host = new HeadlessHost();
+        var host = new HeadlessHost();
         // Eight copies swim beside the full board; what a copy costs does not depend on its slot being -2.
         var main = BusyMainScreen.Load(host, swimming: GameSave.SaveData.BoardSlots);
         var data = GameSave.Data;
@@ -59,7 +59,6 @@ public static class GameBenchmark
         var lapsPaid = laps;
         var stepUs = total.Elapsed.TotalMicroseconds / (Seconds * FramesPerSecond);
         Console.WriteLine($"  step {stepUs,8:F1} us per frame (all frames, merges and laps included)");
-        Console.WriteLine($"  heaviest gallery page ({galleryPage}) {galleryUs,8:F1} us per frame: ratio {stepUs / galleryUs:F2} (goal <= 2)");
         Console.WriteLine($"  between merges, no lap paid, no jump starting or landing: {between.PerFrame} (goal 0)");
         Console.WriteLine($"  frames with a lap paid: {lap.Frames}, {(double)lap.Bytes / Math.Max(1, lap.Frames):F0} bytes each (label text, save, coin text, coin flight)");
         Console.WriteLine($"  frames where a jump starts or lands: {jump.Frames}, {(double)jump.Bytes / Math.Max(1, jump.Frames):F0} bytes each (jump tweens)");
@@ -73,6 +72,12 @@ public static class GameBenchmark
         main.coinFLY = emitter;
         Console.WriteLine($"  the same without the coin fly-to effect: {quiet.PerFrame}");
         GlobalEvent.Removelistener(GlobalEvents.AddCoinToEnd, onLap);
+        host.Dispose();
+
+        // The anchor once more after the main screen (one host at a time), so drift in machine load shows in the two readings.
+        var galleryAfterUs = GalleryPageMicroseconds(galleryIndex);
+        var anchorUs = (galleryUs + galleryAfterUs) / 2;
+        Console.WriteLine($"  heaviest gallery page ({galleryPage}), alone in its host, before and after: {galleryUs:F1} and {galleryAfterUs:F1} us per frame: the step is {stepUs / anchorUs:F2}x (goal <= 2)");
     }
 
     private static (Tally Between, Tally Lap, Tally Jump, long Merges) Measure(HeadlessHost host, UIGameMain main, GameSave.SaveData data, ref int laps, int seconds)
@@ -134,26 +139,40 @@ public static class GameBenchmark
         return n;
     }
 
-    private static (double Us, string Page) HeaviestGalleryPage()
+    // Each page in a host of its own, as the window shows it: pages shown in turn in one host leave
+    // the ones before them behind (pooled pictures, queued tweens) and read several times slower.
+    private static (double Us, string Page, int Index) HeaviestGalleryPage()
+    {
+        var worst = (Us: 0.0, Page: "", Index: 0);
+        for (var i = 0; i < Pelorin.Gallery.Pages.GalleryScene.Pages.Count; i++)
+        {
+            var us = GalleryPageMicroseconds(i);
+            if (us > worst.Us)
+                worst = (us, Pelorin.Gallery.Pages.GalleryScene.Pages[i].Title, i);
+        }
+        return worst;
+    }
+
+    private static double GalleryPageMicroseconds(int page)
     {
         using var host = new HeadlessHost();
         GameScenes.RegisterAll(host.World);
         GalleryScenes.RegisterAll(host.World);
         host.LoadScene(GalleryScenes.Gallery);
-        var pages = host.World.FindFirst<Pelorin.Gallery.Pages.GalleryPages>()!;
-        var worst = (Us: 0.0, Page: "");
-        for (var i = 0; i < Pelorin.Gallery.Pages.GalleryScene.Pages.Count; i++)
+        host.World.FindFirst<Pelorin.Gallery.Pages.GalleryPages>()!.Show(page);
+        host.Step(240);
+        // The runtime finishes optimising hot code only after a while; the best of a few rounds after that.
+        var warm = Stopwatch.StartNew();
+        while (warm.Elapsed < TimeSpan.FromSeconds(0.5))
+            Frame(host);
+        var best = double.MaxValue;
+        for (var round = 0; round < 5; round++)
         {
-            pages.Show(i);
-            host.Step(240);
             var sw = Stopwatch.StartNew();
             for (var f = 0; f < 240; f++)
                 Frame(host);
-            sw.Stop();
-            var us = sw.Elapsed.TotalMicroseconds / 240;
-            if (us > worst.Us)
-                worst = (us, Pelorin.Gallery.Pages.GalleryScene.Pages[i].Title);
+            best = Math.Min(best, sw.Elapsed.TotalMicroseconds / 240);
         }
-        return worst;
+        return best;
     }
 }

@@ -10,7 +10,8 @@ namespace Pelorin.Bench;
 /// <summary>
 /// One simulated hour of scripted play on the headless host at 1/60 s a frame: twice a second the
 /// player merges a pair, buys, sends a fish to the pool or takes one back, as the board allows, while
-/// the pool's laps pay. Nobody reads the draw list. Prints simulated seconds per wall second (goal: 2,000 or more).
+/// the pool's laps pay. Every frame builds its draw list, as the window does (the headless host builds it
+/// only when read, so the benchmark reads it). Prints simulated seconds per wall second (goal: 2,000 or more).
 /// </summary>
 public static class PlayBenchmark
 {
@@ -56,6 +57,7 @@ public static class PlayBenchmark
             else if (frame % FramesPerAction == 0)
                 counts[Act(main, data)]++;
             host.Step();
+            _ = host.DrawList.CommandCount;
         }
         sw.Stop();
         allocated = GC.GetTotalAllocatedBytes(true) - allocated;
@@ -65,7 +67,7 @@ public static class PlayBenchmark
         if (!print)
             return;
         var ratio = simulatedSeconds / sw.Elapsed.TotalSeconds;
-        Console.WriteLine($"play: {simulatedSeconds / 60} simulated minutes of scripted play at 1/60 s per frame, headless, draw list unread (after {WarmUpSeconds / 60} minutes of warm-up)");
+        Console.WriteLine($"play: {simulatedSeconds / 60} simulated minutes of scripted play at 1/60 s per frame, headless, each frame with its draw list (after {WarmUpSeconds / 60} minutes of warm-up)");
         Console.WriteLine($"  {sw.Elapsed.TotalSeconds:F2} s wall, {sw.Elapsed.TotalMicroseconds / frames:F1} us per frame: {ratio:F0} simulated seconds per wall second (goal >= 2000)");
         Console.WriteLine($"  {allocated / (double)frames:F0} bytes allocated per frame on average (actions included), {collections} gen-0 collections");
         Console.WriteLine($"  {counts[0]} merges, {counts[1]} purchases, {counts[2]} pool moves, {counts[3]} sales, {counts[4]} idle turns, {laps} laps paid");

@@ -15,7 +15,6 @@ public static class Program
     {
         ["csv"] = Micro<CsvBenchmarks>,
         ["frame"] = Micro<FrameLoopBenchmarks>,
-        ["save"] = Micro<SaveBenchmarks>,
         ["gallery"] = Micro<GalleryBenchmarks>,
         ["ui"] = () =>
         {

@@ -13,12 +13,15 @@ namespace Pelorin.TestHost;
 /// <summary>
 /// The window half of the interface benchmark (<c>--bench-ui</c>): the benchmark screen drawn through
 /// the engine (frame step and draw-list renderer) against a plain Raylib loop drawing the same 300
-/// pictures and 100 strings directly, frames unthrottled, timed frame by frame.
+/// pictures and 100 strings directly, frames unthrottled, timed frame by frame, the two taking turns.
 /// </summary>
 public sealed class UiWindowBenchmark(World world, RaylibWindow window, DrawListRenderer renderer, BundledFont font)
 {
     private const int Warmup = 60;
-    private const int Frames = 400;
+    private const int Rounds = 20;
+    private const int FramesPerRound = 20;
+    private const int Frames = Rounds * FramesPerRound;
+    private const double Goal = 1.1;
 
     public int Run()
     {
@@ -35,10 +38,10 @@ public sealed class UiWindowBenchmark(World world, RaylibWindow window, DrawList
         _ = font;
 
         long stepTicks = 0, drawTicks = 0, stepBytes = 0, drawBytes = 0, engineTicks = 0, plainTicks = 0, plainBytes = 0;
-        var sw = new Stopwatch();
-        for (var f = 0; f < Warmup + Frames; f++)
+        var scale = viewport.Width / 720f;
+
+        void EngineFrame(bool measure)
         {
-            var measure = f >= Warmup;
             var b0 = GC.GetAllocatedBytesForCurrentThread();
             var t0 = Stopwatch.GetTimestamp();
             world.Step(1f / 60f);
@@ -50,17 +53,16 @@ public sealed class UiWindowBenchmark(World world, RaylibWindow window, DrawList
             Raylib.EndDrawing();
             var t2 = Stopwatch.GetTimestamp();
             var b2 = GC.GetAllocatedBytesForCurrentThread();
-            if (measure)
-            {
-                stepTicks += t1 - t0;
-                drawTicks += t2 - t1;
-                engineTicks += t2 - t0;
-                stepBytes += b1 - b0;
-                drawBytes += b2 - b1;
-            }
+            if (!measure)
+                return;
+            stepTicks += t1 - t0;
+            drawTicks += t2 - t1;
+            engineTicks += t2 - t0;
+            stepBytes += b1 - b0;
+            drawBytes += b2 - b1;
         }
-        var scale = viewport.Width / 720f;
-        for (var f = 0; f < Warmup + Frames; f++)
+
+        void PlainFrame(bool measure)
         {
             var b0 = GC.GetAllocatedBytesForCurrentThread();
             var t0 = Stopwatch.GetTimestamp();
@@ -84,12 +86,31 @@ public sealed class UiWindowBenchmark(World world, RaylibWindow window, DrawList
             }
             Raylib.EndDrawing();
             var t1 = Stopwatch.GetTimestamp();
-            if (f >= Warmup)
-            {
-                plainTicks += t1 - t0;
-                plainBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
-            }
+            if (!measure)
+                return;
+            plainTicks += t1 - t0;
+            plainBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
         }
+
+        for (var f = 0; f < Warmup; f++)
+        {
+            EngineFrame(measure: false);
+            PlainFrame(measure: false);
+        }
+        // The two take turns round by round, so drift in machine load reaches both alike; the figure is
+        // the median of the rounds' ratios.
+        var ratios = new double[Rounds];
+        for (var r = 0; r < Rounds; r++)
+        {
+            var engineBefore = engineTicks;
+            var plainBefore = plainTicks;
+            for (var f = 0; f < FramesPerRound; f++)
+                EngineFrame(measure: true);
+            for (var f = 0; f < FramesPerRound; f++)
+                PlainFrame(measure: true);
+            ratios[r] = (engineTicks - engineBefore) / (double)Math.Max(1, plainTicks - plainBefore);
+        }
+        Array.Sort(ratios);
         textures.Dispose();
         if (file is not null)
             Raylib.UnloadFont(plainFont);
@@ -100,7 +121,8 @@ public sealed class UiWindowBenchmark(World world, RaylibWindow window, DrawList
         Console.WriteLine($"  engine draw (renderer + present)             {Us(drawTicks),9:F1} us   {drawBytes / (double)Frames,7:F1} bytes/frame");
         Console.WriteLine($"  engine whole frame                           {Us(engineTicks),9:F1} us");
         Console.WriteLine($"  plain Raylib frame (same pictures, strings)  {Us(plainTicks),9:F1} us   {plainBytes / (double)Frames,7:F1} bytes/frame");
-        Console.WriteLine($"  ratio engine / plain                         {engineTicks / (double)Math.Max(1, plainTicks),9:F2}      (goal: at most 1.3)");
+        var ratio = ratios[Rounds / 2];
+        Console.WriteLine($"  ratio engine / plain                         {ratio,9:F2}      (median of {Rounds} rounds of {FramesPerRound} frames each, taking turns; {ratios[0]:F2} to {ratios[^1]:F2}; goal: at most {Goal:F1}) {(ratio <= Goal ? "ok" : "OVER GOAL")}");
         return 0;
     }
 }

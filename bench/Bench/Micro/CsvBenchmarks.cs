@@ -28,7 +28,7 @@ public class CsvBenchmarks
     [Benchmark(Baseline = true, Description = "Sep, every cell to string")]
     public int ParseWithSep() => ParseWithSep(_text).Count;
 
-    [Benchmark(Description = "CsvTable (goal: at most 3x Sep)")]
+    [Benchmark(Description = "CsvTable (goal: at most 1.2x Sep)")]
     public int ParseWithCsvTable() => new CsvTable("bench", _text, true, true).RowCount;
 
     private static string BuildText()

@@ -4,7 +4,7 @@ using Pelorin.Platform.Hosting;
 
 namespace Pelorin.Bench.Micro;
 
-/// <summary>One frame over 2,000 objects with one updating component each, against 2,000 plain virtual calls (goal: at most 2x, 0 bytes).</summary>
+/// <summary>One frame over 2,000 objects with one updating component each, against 2,000 plain virtual calls (goal: at most 1.3x, 0 bytes).</summary>
 public class FrameLoopBenchmarks
 {
     private const int Count = 2000;

@@ -4,19 +4,23 @@ using Pelorin.Platform.Hosting;
 namespace Pelorin.Bench.Micro;
 
 /// <summary>
-/// A steady headless frame of the game's main screen (a full board, four fish swimming in the pool),
-/// as a multiple of real time (goal: 2,000x, 0 bytes), alone and with the draw list a window host builds.
+/// A headless frame of the game's main screen with a full pool (eight fish swimming and paying their
+/// laps, a full board), as a multiple of real time, alone and with the draw list a window host builds
+/// every frame. Goals: the frame with its draw list at 2,000x or more, and 0 bytes a frame with the
+/// laps' coin bursts included (BenchmarkDotNet's bytes are the average over many frames, laps among them).
 /// </summary>
 [Config(typeof(RealTimeConfig))]
 public class MainScreenBenchmarks
 {
+    private const int FullPool = 8;
+
     private HeadlessHost _host = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         _host = new HeadlessHost();
-        BusyMainScreen.Load(_host, swimming: 4);
+        BusyMainScreen.Load(_host, swimming: FullPool);
         _host.Step(600);
     }
 
@@ -26,7 +30,7 @@ public class MainScreenBenchmarks
     [Benchmark(Description = "main screen frame")]
     public void Frame() => _host.Step();
 
-    [Benchmark(Description = "frame + its draw list")]
+    [Benchmark(Description = "frame + its draw list (goal: 2,000x, 0 B)")]
     public int FrameAndDrawList()
     {
         _host.Step();

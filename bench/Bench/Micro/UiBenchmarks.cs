@@ -5,7 +5,12 @@ using Pelorin.Platform.Hosting;
 
 namespace Pelorin.Bench.Micro;
 
-/// <summary>The interface on a full screen (300 images, 100 texts), headless: the frame's logic, and the draw list a window would draw (goal: 0 bytes).</summary>
+/// <summary>
+/// The interface on a full screen (300 images, 100 texts), headless: the frame's logic and the draw list
+/// a window would draw, each as a multiple of real time (goal: 0 bytes). There is no ratio between the
+/// two: they are different work. The window half (<c>--bench-ui</c>) holds the comparison with plain Raylib.
+/// </summary>
+[Config(typeof(RealTimeConfig))]
 public class UiBenchmarks
 {
     private HeadlessHost _host = null!;
@@ -23,7 +28,7 @@ public class UiBenchmarks
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
 
-    [Benchmark(Baseline = true, Description = "engine frame (headless: no drawing)")]
+    [Benchmark(Description = "engine frame (headless: no drawing)")]
     public void Frame() => _host.World.Step(1f / 60f);
 
     [Benchmark(Description = "draw list build")]

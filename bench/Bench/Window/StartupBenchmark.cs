@@ -1,14 +1,15 @@
 namespace Pelorin.Bench.Window;
 
 /// <summary>
-/// Start-up to the first shown frame: the game with <c>--frames 1</c> and a bare Raylib-cs window that
-/// shows one frame, run in turn (A B A B …) as whole processes on the same display; the figure is
-/// the median of the pair-by-pair ratios, so drift in machine load hits both sides alike.
+/// Start-up to the first shown frame: the game with <c>--frames 1</c>, once into the loading scene (the
+/// default) and once straight into the game scene, and a bare Raylib-cs window that shows one frame, run
+/// in turn (A B C A B C …) as whole processes on the same display; each figure is the median of the
+/// run-by-run ratios to the bare window, so drift in machine load hits every side alike.
 /// </summary>
 public static class StartupBenchmark
 {
     private const int Runs = 9;
-    private const double Goal = 1.5;
+    private const double Goal = 1.25;
 
     public static void Run()
     {
@@ -26,27 +27,30 @@ public static class StartupBenchmark
             return;
         }
         var dataDir = Binaries.DataDir("startup");
-        string[] gameArgs = ["--frames", "1", "--data-dir", dataDir];
-        var games = new List<double>();
-        var bares = new List<double>();
-        var ratios = new List<double>();
+        (string Name, string Path, string[] Args)[] sides =
+        [
+            ("game, loading scene", game, ["--frames", "1", "--data-dir", dataDir]),
+            ("game, --scene game", game, ["--frames", "1", "--scene", "game", "--data-dir", dataDir]),
+            ("bare window", bare, []),
+        ];
+        var times = sides.Select(_ => new List<double>()).ToArray();
         try
         {
-            // One run of each first, so disk caches are warm for both.
-            screen.Time(game, gameArgs, out _);
-            screen.Time(bare, [], out _);
+            // One run of each first, so disk caches are warm for all.
+            foreach (var side in sides)
+                screen.Time(side.Path, side.Args, out _);
             for (var i = 0; i < Runs; i++)
             {
-                var a = screen.Time(game, gameArgs, out var gameOutput);
-                var b = screen.Time(bare, [], out var bareOutput);
-                if (a is null || b is null)
+                for (var k = 0; k < sides.Length; k++)
                 {
-                    Console.WriteLine($"startup: a run failed:\n{(a is null ? gameOutput : bareOutput)}");
-                    return;
+                    var t = screen.Time(sides[k].Path, sides[k].Args, out var output);
+                    if (t is null)
+                    {
+                        Console.WriteLine($"startup: a run of the {sides[k].Name} failed:\n{output}");
+                        return;
+                    }
+                    times[k].Add(t.Value.TotalMilliseconds);
                 }
-                games.Add(a.Value.TotalMilliseconds);
-                bares.Add(b.Value.TotalMilliseconds);
-                ratios.Add(a.Value / b.Value);
             }
         }
         finally
@@ -54,11 +58,18 @@ public static class StartupBenchmark
             if (Directory.Exists(dataDir))
                 Directory.Delete(dataDir, true);
         }
-        var ratio = Median(ratios);
+        var bareTimes = times[^1];
         Console.WriteLine($"startup: whole process to the first shown frame and out, {Runs} runs each, in turn, on display {screen.Display}");
-        Console.WriteLine($"  game --frames 1   {Median(games),7:F0} ms median  ({games.Min():F0} to {games.Max():F0})");
-        Console.WriteLine($"  bare window       {Median(bares),7:F0} ms median  ({bares.Min():F0} to {bares.Max():F0})");
-        Console.WriteLine($"  ratio             {ratio,7:F2}  (median of pairs; goal <= {Goal:F1}) {(ratio <= Goal ? "ok" : "OVER GOAL")}");
+        for (var k = 0; k < sides.Length; k++)
+        {
+            var line = $"  {sides[k].Name,-20} {Median(times[k]),7:F0} ms median  ({times[k].Min():F0} to {times[k].Max():F0})";
+            if (k < sides.Length - 1)
+            {
+                var ratio = Median(times[k].Select((t, i) => t / bareTimes[i]).ToList());
+                line += $"   {ratio:F2}x the bare window (median of pairs; goal <= {Goal:F2}) {(ratio <= Goal ? "ok" : "OVER GOAL")}";
+            }
+            Console.WriteLine(line);
+        }
     }
 
     internal static double Median(List<double> values)
