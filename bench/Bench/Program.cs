@@ -24,6 +24,7 @@ public static class Program
         ["tweens"] = Micro<TweenBenchmarks>,
         ["contacts"] = Micro<ContactBenchmarks>,
         ["startup"] = StartupBenchmark.Run,
+        ["memory"] = MemoryBenchmark.Run,
         ["switch"] = PageSwitchBenchmark.Run,
         ["loading"] = LoadingSwitchBenchmark.Run,
         ["main"] = Micro<MainScreenBenchmarks>,

@@ -63,6 +63,33 @@ public sealed class VirtualScreen : IDisposable
         return p.ExitCode == 0 ? clock.Elapsed : null;
     }
 
+    /// <summary>Runs a program on this display under <c>/usr/bin/time</c> and returns its peak resident memory in MiB, or null when it failed.</summary>
+    public double? PeakMiB(string program, IEnumerable<string> args, out string output)
+    {
+        const string Timer = "/usr/bin/time";
+        output = "";
+        if (!File.Exists(Timer))
+        {
+            output = $"{Timer} is missing (apt-get install time)";
+            return null;
+        }
+        var psi = new ProcessStartInfo(Timer) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-f", "peak-kib %M", "dotnet", program })
+            psi.ArgumentList.Add(a);
+        foreach (var a in args)
+            psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = Display;
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        p.WaitForExit();
+        output = stdout.Result + stderr.Result;
+        var line = stderr.Result.Split('\n').LastOrDefault(l => l.StartsWith("peak-kib ", StringComparison.Ordinal));
+        if (p.ExitCode != 0 || line is null || !long.TryParse(line["peak-kib ".Length..], out var kib))
+            return null;
+        return kib / 1024.0;
+    }
+
     public void Dispose()
     {
         if (_server is { HasExited: false })
