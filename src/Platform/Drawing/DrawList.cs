@@ -143,6 +143,40 @@ public sealed class DrawList
         quad[3] = new DrawVertex { Position = p3, Uv = t3, Color = color };
     }
 
+    /// <summary>Adds whole quads of one texture at once (four vertices each, as <see cref="AddQuad(Texture?, in DrawVertex, in DrawVertex, in DrawVertex, in DrawVertex)"/> takes them).</summary>
+    public void AddQuads(Texture? texture, ReadOnlySpan<DrawVertex> vertices)
+    {
+        if (vertices.Length == 0)
+            return;
+        var at = VertexCount;
+        ReserveQuad(texture);
+        // ReserveQuad counted one quad; the rest join the same command.
+        if (at + vertices.Length > _vertices.Length)
+            Array.Resize(ref _vertices, Math.Max(at + vertices.Length, _vertices.Length * 2));
+        vertices.CopyTo(_vertices.AsSpan(at));
+        VertexCount = at + vertices.Length;
+        _commands[_openQuads].Count += vertices.Length - 4;
+    }
+
+    /// <summary>Adds glyphs at once, as <see cref="AddGlyph"/> one by one would.</summary>
+    public void AddGlyphs(ReadOnlySpan<DrawGlyph> glyphs)
+    {
+        if (glyphs.Length == 0)
+            return;
+        var last = CommandCount - 1;
+        if (last < 0 || last != _openGlyphs)
+        {
+            Push(new DrawCommand { Kind = DrawCommandKind.Glyphs, First = GlyphCount });
+            last = CommandCount - 1;
+            _openGlyphs = last;
+        }
+        if (GlyphCount + glyphs.Length > _glyphs.Length)
+            Array.Resize(ref _glyphs, Math.Max(GlyphCount + glyphs.Length, _glyphs.Length * 2));
+        glyphs.CopyTo(_glyphs.AsSpan(GlyphCount));
+        GlyphCount += glyphs.Length;
+        _commands[last].Count += glyphs.Length;
+    }
+
     // The four vertices of a new quad, written in place; the open quad command grows unless the texture changes.
     private Span<DrawVertex> ReserveQuad(Texture? texture)
     {

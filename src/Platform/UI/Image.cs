@@ -73,6 +73,26 @@ public sealed partial class Image : Graphic, IUsesDrawResources
 
     protected override void Populate(DrawList list, in Matrix4x4 m, Vector2 offset, Color color, bool replaceColor)
     {
+        // Shadow copies are made fresh; the image itself reuses its last quads while nothing they came from changed.
+        if (offset != Vector2.Zero || replaceColor)
+        {
+            AddShape(list, m, offset, color);
+            return;
+        }
+        var key = new ShapeKey(this, m, color);
+        if (_kept.Count >= 0 && key.Same(_keptKey))
+        {
+            list.AddQuads(Sprite?.Texture, _kept.Vertices.AsSpan(0, _kept.Count));
+            return;
+        }
+        var first = list.VertexCount;
+        AddShape(list, m, offset, color);
+        _keptKey = key;
+        _kept.Keep(list.Vertices[first..]);
+    }
+
+    private void AddShape(DrawList list, in Matrix4x4 m, Vector2 offset, Color color)
+    {
         var r = LocalRect;
         if (r.Width <= 0 || r.Height <= 0)
             return;

@@ -41,7 +41,12 @@ public sealed partial class Text
         ParseInto(chars);
         _metrics = TextLayout.Layout(chars, Settings(_horizontalOverflow == HorizontalWrapMode.Wrap,
             _verticalOverflow == VerticalWrapMode.Truncate, _resizeTextForBestFit), _glyphs);
+        _layoutVersion++;
     }
+
+    // Counts the layouts, so the glyphs kept from the last draw are known to be stale after one.
+    private int _layoutVersion;
+    private readonly KeptGlyphRuns _keptRuns = new();
 
     private TextMetrics Measure(bool wrap)
     {
@@ -55,6 +60,20 @@ public sealed partial class Text
         EnsureLayout();
         if (_glyphs.Count == 0)
             return;
+        // Each copy (the text itself, every shadow and outline offset) reuses its last glyphs while the layout, place and colour stay.
+        var run = _keptRuns.Find(offset, replaceColor);
+        if (run is not null && run.Layout == _layoutVersion && run.Matrix == m && run.Color == color)
+        {
+            list.AddGlyphs(run.Glyphs.AsSpan(0, run.Count));
+            return;
+        }
+        var first = list.GlyphCount;
+        AddGlyphs(list, m, offset, color, replaceColor);
+        (run ?? _keptRuns.Add(offset, replaceColor)).Keep(list.Glyphs[first..], _layoutVersion, m, color);
+    }
+
+    private void AddGlyphs(DrawList list, in Matrix4x4 m, Vector2 offset, Color color, bool replaceColor)
+    {
         // Glyph size and turn follow the object's world scale and rotation in the screen plane.
         var axis = new Vector2(m.M11, m.M12);
         var scale = axis.Length();
