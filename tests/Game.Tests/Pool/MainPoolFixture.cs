@@ -1,7 +1,7 @@
 using System.Globalization;
-using System.Numerics;
 using Pelorin.Game.Main;
 using Pelorin.Game.Pool;
+using Pelorin.Game.Scenes.Kit;
 using Pelorin.Game.Scenes.Main;
 using Pelorin.Game.Windows;
 using Pelorin.Platform.Core;
@@ -52,7 +52,7 @@ public sealed class MainPoolFixture : IDisposable
         window.Rect().Stretch();
         window.SetActive(false);
 
-        var area = UiObject.Create("AquariumArea", window, new Vector2(0, 270), new Vector2(PoolBuilder.Width, PoolBuilder.Height));
+        var area = UiKit.Centred("AquariumArea", Area.Screen(window), PoolBuilder.Aquarium);
         Parts = PoolBuilder.Build(area);
         var grid = UiObject.Create("fishGrid", window);
         for (var i = 0; i < PoolBuilder.Slots; i++)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Pelorin.Game.Main;
 using Pelorin.Game.Pool;
+using Pelorin.Game.Scenes.Kit;
 using Pelorin.Game.Scenes.Main;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Hosting;
@@ -35,7 +36,7 @@ public sealed class PoolFixture : IDisposable
     public PoolParts Build()
     {
         var canvas = UiObject.CreateCanvas();
-        var area = UiObject.Create("AquariumArea", canvas.SceneObject, new System.Numerics.Vector2(0, 270), new System.Numerics.Vector2(PoolBuilder.Width, PoolBuilder.Height));
+        var area = UiKit.Centred("AquariumArea", Area.Screen(canvas.SceneObject), PoolBuilder.Aquarium);
         Parts = PoolBuilder.Build(area);
         Host.Step();
         return Parts;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Pelorin.Game.Main;
 using Pelorin.Game.Scenes.Kit;
 using Pelorin.Platform.Core;
@@ -8,14 +7,19 @@ using VoroUtils;
 
 namespace Pelorin.Game.Scenes.Main;
 
-/// <summary>The treasure chest and the lucky koi; both wait hidden and drop into a free slot when they come.</summary>
+/// <summary>
+/// The treasure chest and the lucky koi; both wait hidden, parked at the screen's centre, and drop into
+/// a free slot when they come.
+/// </summary>
 public static class BoardExtras
 {
-    public static void Build(UIGameMain main, SceneObject screen)
-    {
-        var parking = UiObject.Create("extras", screen, Vector2.Zero, Vector2.Zero);
+    private static readonly Place Parked = Place.Square(360, 640, 130);
 
-        var chest = UiObject.Create("boxBtn", parking, Vector2.Zero, new Vector2(130, 130));
+    public static void Build(UIGameMain main, Area screen)
+    {
+        var parking = UiKit.Centred("extras", screen, Place.Square(360, 640, 0));
+
+        var chest = UiKit.Centred("boxBtn", parking, Parked).Object;
         Picture("closed", chest, "chestClosed", UiKit.Brown);
         Picture("open", chest, "chestOpen", UiKit.Gold);
         var sw = chest.AddComponent<UISwitchChild>();
@@ -24,11 +28,12 @@ public static class BoardExtras
         chest.SetActive(false);
         main.boxBtn = sw;
 
-        var koi = UiObject.Create("coinFishBtn", parking, Vector2.Zero, new Vector2(130, 130));
-        var pictures = UiObject.Create("pictures", koi, Vector2.Zero, new Vector2(130, 130));
-        Picture("koi", pictures, "luckyKoi", UiKit.Coral);
+        var koiArea = UiKit.Centred("coinFishBtn", parking, Parked);
+        var koi = koiArea.Object;
+        var pictures = UiKit.Centred("pictures", koiArea, Parked);
+        Picture("koi", pictures.Object, "luckyKoi", UiKit.Coral);
         // A twinkle at the koi's shoulder, shown while its reward waits.
-        var glow = UiObject.Create("glow", pictures, new Vector2(38, 34), new Vector2(52, 52)).AddComponent<Image>();
+        var glow = UiKit.Centred("glow", pictures, Place.Square(398, 606, 52)).Object.AddComponent<Image>();
         glow.Sprite = ParticleKit.Picture("sparkle");
         glow.Color = glow.Sprite is null ? UiKit.Gold : new Color(1f, 0.95f, 0.6f, 0.95f);
         glow.RaycastTarget = false;

@@ -29,12 +29,12 @@ public static class MainScreen
         background.Color = background.Sprite is null ? UiKit.DeepBlue : Color.White;
         background.RaycastTarget = false;
 
-        var aquarium = UiKit.Box("aquarium", screen, new Place(360, 370, PoolBuilder.Width, PoolBuilder.Height));
-        PoolBuilder.Build(aquarium.Object).WireTo(main);
+        var aquarium = UiKit.Box("aquarium", screen, PoolBuilder.Aquarium);
+        PoolBuilder.Build(aquarium).WireTo(main);
         MainScreenTop.Build(main, screen);
         BuildBoard(main, screen);
         MainScreenBottom.Build(main, screen);
-        BoardExtras.Build(main, screenObject);
+        BoardExtras.Build(main, screen);
         BuildEmitters(main, screen);
         FirstGameHintBuilder.Build(screen);
 

@@ -39,8 +39,9 @@ public sealed record PoolParts(
 /// <summary>
 /// The aquarium: water, the swimming fish on a loop, kelp in front, the "Finish" line at the bottom left
 /// where a lap pays (its "+N" rising just above it), the "Player" line at the top right where a fish leaps out
-/// and arcs left to splash back, and the coin burst pool. Built under a 720 x 480 parent; positions are
-/// from the parent's centre, y up.
+/// and arcs left to splash back, and the coin burst pool. Built under a 720 x 480 parent, the aquarium
+/// of the main screen; its lines and jump points are places on the screen. The laps are paths the fish
+/// follow in the aquarium's own units (from its centre, y up), as their local positions.
 /// </summary>
 public static class PoolBuilder
 {
@@ -62,25 +63,27 @@ public static class PoolBuilder
         new(-100, 95, 0), new(-265, 40, 0),
     ];
 
-    public static readonly Vector2 FinishAt = new(-200, -105);
-    public static readonly Vector2 FinishSize = new(24, 130);
-    public static readonly Vector2 PlayerAt = new(170, 110);
-    public static readonly Vector2 PlayerSize = new(24, 140);
+    /// <summary>Where the main screen puts the aquarium.</summary>
+    public static readonly Place Aquarium = new(360f, 370f, Width, Height);
+
+    public static readonly Place Finish = new(160f, 475f, 24f, 130f);
+    public static readonly Place Player = new(530f, 260f, 24f, 140f);
 
     /// <summary>The jump starts where the fish vanished and lands where it will have swum to meanwhile.</summary>
-    public static readonly Vector2 JumpStart = new(170, 112);
-    public static readonly Vector2 JumpEnd = new(-80, 112);
+    public static readonly Place JumpStart = new(530f, 258f, 0f, 0f);
+    public static readonly Place JumpEnd = new(280f, 258f, 0f, 0f);
 
-    /// <summary>Labels are centred at (100..149, 0..49) from here: just past the "Finish" line, above the fish.</summary>
-    public static readonly Vector2 LabelOrigin = new(-300, -60);
+    /// <summary>Labels are centred 100..149 right of and 0..49 above this point: just past the "Finish" line, above the fish.</summary>
+    public static readonly Place LabelOrigin = new(60f, 430f, 0f, 0f);
 
     public const float FishRadius = 22f;
     public const float KoiLapSeconds = 7f;
 
-    public static PoolParts Build(SceneObject parent)
+    public static PoolParts Build(Area parent)
     {
-        var root = UiObject.Create("Aquarium", parent);
+        var root = UiObject.Create("Aquarium", parent.Object);
         root.Rect().Stretch();
+        var aquarium = parent with { Object = root };
 
         Backdrop("aquariumBack", root, "sprites/bg/aquarium", new Color(0.1f, 0.45f, 0.75f));
         var poolObj = UiObject.Create("FishPool", root);
@@ -90,22 +93,22 @@ public static class PoolBuilder
         pool.coinFishTweenItem = KoiTemplate().Transform;
         Backdrop("aquariumFront", root, "sprites/bg/aquariumFront", Color.Clear);
 
-        var finish = Trigger(fishColliderItem.FinishTag, root, FinishAt, FinishSize);
-        var player = Trigger(fishColliderItem.JumpTag, root, PlayerAt, PlayerSize);
+        var finish = Trigger(fishColliderItem.FinishTag, aquarium, Finish);
+        var player = Trigger(fishColliderItem.JumpTag, aquarium, Player);
 
-        var endPos = UiObject.Create("endPos", root, LabelOrigin, Vector2.Zero);
+        var endPos = UiKit.Centred("endPos", aquarium, LabelOrigin).Object;
         var label = LabelTemplate();
         var labels = endPos.AddComponent<BhvEasyPool>();
         labels.Init(label.SceneObject, 4);
 
-        var jumpIcon = UiObject.Create("jumpIcon", root, JumpStart, Vector2.Zero);
+        var jumpIcon = UiKit.Centred("jumpIcon", aquarium, JumpStart).Object;
         for (var i = 0; i < Slots; i++)
             JumpPicture("jump" + i, jumpIcon, null).AddComponent<fishColliderItem>();
-        var endJumpPos = UiObject.Create("endJumpPos", root, JumpEnd, Vector2.Zero);
+        var endJumpPos = UiKit.Centred("endJumpPos", aquarium, JumpEnd).Object;
         for (var i = 0; i < Slots; i++)
             Splash("splash" + i, endJumpPos);
 
-        var koiJump = UiObject.Create("coinFishJumpStart", root, JumpStart, Vector2.Zero);
+        var koiJump = UiKit.Centred("coinFishJumpStart", aquarium, JumpStart).Object;
         JumpPicture("coinFishJump", koiJump, UiSprite("luckyKoi"));
         Splash("coinFishSplash", koiJump);
 
@@ -158,11 +161,11 @@ public static class PoolBuilder
         obj.Transform.LocalPosition = points[0];
     }
 
-    private static SceneObject Trigger(string tag, SceneObject parent, Vector2 at, Vector2 size)
+    private static SceneObject Trigger(string tag, Area parent, Place place)
     {
-        var obj = UiObject.Create(tag, parent, at, size);
+        var obj = UiKit.Centred(tag, parent, place).Object;
         obj.Tag = tag;
-        obj.AddComponent<BoxCollider2D>().Size = size;
+        obj.AddComponent<BoxCollider2D>().Size = place.Size;
         return obj;
     }
 

@@ -13,16 +13,17 @@ public static class TitleScene
     public static void Build()
     {
         var root = UiObject.CreateCanvas("TitleCanvas").SceneObject;
+        var screen = Area.Screen(root);
         var background = UiKit.Fill("Background", root).AddComponent<Image>();
         background.Sprite = AssetLibrary.Load<Sprite>("sprites/bg/gameBg");
         background.Color = background.Sprite is null ? UiKit.DeepBlue : Color.White;
         background.RaycastTarget = false;
 
-        var rays = UiKit.Picture("Rays", root, 100, 160, 520, 520, "rays", new Color(1, 1, 1, 0));
+        var rays = UiKit.Picture("Rays", screen, Place.Square(360, 420, 520), "rays", new Color(1, 1, 1, 0));
         rays.Color = new Color(1, 1, 1, 0.35f);
         rays.RaycastTarget = false;
 
-        var title = UiKit.Label("Name", root, 0, 380, 720, 170, "Pelorin", 132, UiKit.Gold);
+        var title = UiKit.Label("Name", screen, new Place(360, 465, 720, 170), "Pelorin", 132, UiKit.Gold);
         var outline = title.SceneObject.AddComponent<Outline>();
         outline.EffectColor = UiKit.DarkBrown;
         outline.EffectDistance = new Vector2(5, 5);
@@ -30,6 +31,6 @@ public static class TitleScene
         shadow.EffectColor = new Color(0, 0, 0, 0.35f);
         shadow.EffectDistance = new Vector2(0, -10);
 
-        UiKit.OutlinedLabel("Motto", root, 0, 575, 720, 70, "合成小鱼，养满鱼池", 44, TextAnchor.MiddleCenter);
+        UiKit.OutlinedLabel("Motto", screen, new Place(360, 610, 720, 70), "合成小鱼，养满鱼池", 44, TextAnchor.MiddleCenter);
     }
 }
