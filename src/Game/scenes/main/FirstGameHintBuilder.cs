@@ -14,14 +14,16 @@ public static class FirstGameHintBuilder
     {
         var screen = screenArea.Object;
         var root = UiKit.Fill("firstGameHint", screen);
+        var area = screenArea with { Object = root };
         root.SetActive(false);
         var hint = root.AddComponent<FirstGameHint>();
 
-        var capsule = UiKit.Picture("captionBack", root, 80, 548, 560, 56, "tipsCapsule", new Color(0.03f, 0.1f, 0.25f, 0.85f), Image.ImageType.Sliced);
-        capsule.RaycastTarget = false;
-        hint.caption = UiKit.Label("caption", capsule.SceneObject, 16, 0, 528, 56, "", 28, Color.White);
+        var capsule = UiKit.Box("captionBack", area, new Place(360, 576, 560, 56));
+        UiKit.Picture(capsule.Object, "tipsCapsule", new Color(0.03f, 0.1f, 0.25f, 0.85f), Image.ImageType.Sliced).RaycastTarget = false;
+        hint.caption = UiKit.Label("caption", capsule, new Place(360, 576, 528, 56), "", 28, Color.White);
 
-        var hand = UiKit.Picture("hand", root, 0, 0, 86, 108, "pointingHand", Color.White);
+        // Placed at the top-left corner until the hint moves it onto its target.
+        var hand = UiKit.Picture("hand", area, new Place(43, 54, 86, 108), "pointingHand", Color.White);
         hand.RaycastTarget = false;
         var rt = hand.SceneObject.Rect();
         // The fingertip is the point that lands on the target.
