@@ -47,20 +47,25 @@ public sealed class SoakTests(ITestOutputHelper output)
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{hours} simulated hours, {player.FrameCount} frames in {watch.Elapsed.TotalSeconds:F0} s ({player.FrameCount / watch.Elapsed.TotalSeconds:F0} frames a second)"));
 
+        // Windows, labels and bursts come and go; what leaks raises the lowest count of the later checkpoints.
         var warm = checkpoints.Take(2).ToList();
-        foreach (var later in checkpoints.Skip(2))
-        {
-            Assert.True(later.Objects <= warm.Max(c => c.Objects) + 40, $"scene objects grew: {later}");
-            Assert.True(later.Tweens <= warm.Max(c => c.Tweens) + 40, $"tweens grew: {later}");
-            Assert.True(later.Routines <= warm.Max(c => c.Routines) + 20, $"routines grew: {later}");
-            Assert.True(later.Voices <= warm.Max(c => c.Voices) + 20, $"voices grew: {later}");
+        var late = checkpoints.Skip(5).ToList();
+        Flat("scene objects", c => c.Objects, 40);
+        Flat("tweens", c => c.Tweens, 40);
+        Flat("routines", c => c.Routines, 20);
+        Flat("voices", c => c.Voices, 20);
+        foreach (var later in checkpoints)
             Assert.True(later.Recorded <= RecordingAudioBackend.DefaultCapacity, $"the audio recorder keeps more than {RecordingAudioBackend.DefaultCapacity} sounds: {later}");
-        }
-        var first = checkpoints[1];
-        var last = checkpoints[^1];
         // Only a long soak, which runs alone, can read the process's heap as its own.
         if (Long)
-            Assert.True(last.Heap - first.Heap < 512 * 1024, $"the live heap grew from {first.Heap:N0} to {last.Heap:N0} bytes");
+            Flat("live heap bytes", c => c.Heap, 512 * 1024);
+
+        void Flat(string what, Func<SoakCounters, long> count, long slack)
+        {
+            var before = warm.Max(count);
+            var after = late.Min(count);
+            Assert.True(after <= before + slack, $"{what} grew from {before:N0} after the warm-up to at least {after:N0}");
+        }
     }
 }
 
