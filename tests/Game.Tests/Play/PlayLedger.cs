@@ -58,9 +58,14 @@ public sealed class PlayLedger : IDisposable
 
     private static CSVFishData Row(int level) => ConfigManager.Instance.GetFishDataForIndex(level)!;
 
+    /// <summary>Buys of another level than the buy button's: the shop's.</summary>
+    public int ShopBuys { get; private set; }
+
     private void Take(LedgerEntry e)
     {
         Counts[e.Op] = Count(e.Op) + 1;
+        if (e.Op == LedgerOp.Buy && e.Level != BoardRules.BuyLevelFor(GameSave.Data.unLockLevel))
+            ShopBuys++;
         _coins += e.Coins;
         var (coins, fish) = Expected(e);
         _fish += fish;

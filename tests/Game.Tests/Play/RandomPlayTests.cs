@@ -60,9 +60,16 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
         player.Play(steps, $"seed {seed} from {start}");
         var ledger = player.Ledger;
         output.WriteLine($"{start}: {string.Join(", ", ledger.Counts.OrderBy(c => c.Key).Select(c => $"{c.Key} {c.Value}"))}; {player.Restarts} restarts");
-        // The run went where its start promised.
+        output.WriteLine($"{ledger.ShopBuys} bought in the shop");
+        output.WriteLine($"{player.Refusals} buys refused for want of coins; windows seen: {string.Join(", ", player.WindowsSeen)}; {player.AutoMergeFrames} frames of auto-merge");
+        // The run went where its start promised, through the windows in between.
         Assert.True(ledger.Count(LedgerOp.Buy) > 0 && ledger.Count(LedgerOp.Merge) > 0 && ledger.Count(LedgerOp.Lap) > 0);
-        output.WriteLine($"{player.Refusals} buys refused for want of coins");
+        Assert.Subset(player.WindowsSeen, new SortedSet<string> { "UIAuoMix", "UILessCoins", "UISetting", "UIShop" });
+        // A game that starts with fish in the pool comes back to the offline window.
+        if (start is Start.Middle or Start.Late)
+            Assert.Contains("UIOffline", player.WindowsSeen);
+        Assert.True(player.AutoMergeFrames > 0, "no auto-merge ran");
+        Assert.True(ledger.ShopBuys > 0 || start == Start.Short, "nothing was bought in the shop");
         if (start == Start.Short)
             Assert.True(player.Refusals > 0, "the short game never ran short");
         if (start == Start.Late)

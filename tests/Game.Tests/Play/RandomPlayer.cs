@@ -5,7 +5,9 @@ using Pelorin.Game.Rules;
 using Pelorin.Game.Scenes;
 using Pelorin.Game.Scenes.Kit;
 using Pelorin.Game.Windows;
+using Pelorin.Game.Windows.Catalogue;
 using Pelorin.Game.Windows.Rewards;
+using Pelorin.Game.Windows.Settings;
 using Pelorin.Platform.Audio;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Diagnostics;
@@ -14,6 +16,7 @@ using Pelorin.Platform.Input;
 using Pelorin.Platform.Serialization;
 using Pelorin.Platform.Time;
 using Pelorin.Platform.Tweens;
+using VoroUtils;
 using VoroEvents;
 
 namespace Pelorin.Game.Tests.Play;
@@ -44,6 +47,8 @@ public sealed class RandomPlayer : IDisposable
         _r = new Random(seed);
         _idle = idle;
         _host = new HeadlessHost(_dir);
+        // The chest's and koi's slots, the chest's fish and the dragons are drawn by the game; one seed replays all.
+        MyRandom.SetSeed(seed);
         GameScenes.RegisterAll(_host.World);
         _host.World.Scenes.Register(Away, static () => { });
         _stored = new StoredRecordWatch(_host.Store);
@@ -142,6 +147,15 @@ public sealed class RandomPlayer : IDisposable
                 return BuyUntilRefused();
             case < 800:
                 return SellOne();
+            case < 815:
+                return BuyInTheShop();
+            case < 825:
+                Main?.ClickButtonDown("autoBtn");
+                Frames(_r.Next(2, 30));
+                // Its button: a use taken and three minutes of merging, or the notice that none is left.
+                _host.World.FindFirst<UIAuoMix>()?.ClickAutoMixBtn();
+                Frames(_r.Next(1, 12));
+                return "auto-merge";
             case < 850:
                 return TapAHeldSlot();
             case < 890:
@@ -256,6 +270,22 @@ public sealed class RandomPlayer : IDisposable
         return $"tap the chest or koi on slot {slot}";
     }
 
+    // The shop from its button, then one of the rows it lets the player buy, pressed; then Escape or not.
+    private string BuyInTheShop()
+    {
+        Main?.ClickButtonDown("shop");
+        Frames(_r.Next(2, 30));
+        var rows = _host.World.FindAll<fishShopItem>().Where(r => r.buyBtn is { Interactable: true, IsActiveAndEnabled: true }).ToList();
+        if (rows.Count == 0)
+            return "the shop, nothing to buy";
+        var row = rows[_r.Next(rows.Count)];
+        row.buyBtn!.OnClick.Invoke();
+        Frames(_r.Next(1, 12));
+        if (_r.Next(2) == 0)
+            _host.PressKey(Key.Back);
+        return $"buy {row.levelTex?.Content} in the shop";
+    }
+
     /// <summary>How often a buy was refused for want of coins.</summary>
     public int Refusals { get; private set; }
 
@@ -325,6 +355,8 @@ public sealed class RandomPlayer : IDisposable
     {
         _host.Step();
         FrameCount++;
+        if (Main is { isAutoMix: true })
+            AutoMergeFrames++;
         Fail(_ledger.Audit() ?? _ledger.AuditDragons() ?? _stored.AfterFrame() ?? Errors());
     }
 
@@ -351,8 +383,31 @@ public sealed class RandomPlayer : IDisposable
         return false;
     }
 
+    /// <summary>The windows seen open at the end of some step, and how many frames an auto-merge ran.</summary>
+    public SortedSet<string> WindowsSeen { get; } = [];
+
+    public int AutoMergeFrames { get; private set; }
+
+    private void NoteWindows()
+    {
+        Note<UIUnlock>();
+        Note<UICoinFish>();
+        Note<UIOffline>();
+        Note<UIAuoMix>();
+        Note<UIShop>();
+        Note<UILessCoins>();
+        Note<UISetting>();
+    }
+
+    private void Note<T>() where T : Component
+    {
+        if (_host.World.FindFirst<T>() is { IsActiveAndEnabled: true })
+            WindowsSeen.Add(typeof(T).Name);
+    }
+
     private void CheckSettled()
     {
+        NoteWindows();
         Fail(_stored.WhenSettled());
         var d = GameSave.Data;
         var poolSlots = 0;
