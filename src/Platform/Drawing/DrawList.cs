@@ -216,6 +216,9 @@ public sealed class DrawList
 
     public void PopClip() => Push(new DrawCommand { Kind = DrawCommandKind.PopClip });
 
+    /// <summary>The colour effect the next quads would be drawn with.</summary>
+    public DrawEffect CurrentEffect => _effect;
+
     /// <summary>Switches the colour effect for the quads that follow; nothing is added when it does not change.</summary>
     public void SetEffect(DrawEffect effect)
     {

@@ -88,7 +88,7 @@ public sealed class DrawPass : IFrameSystem
             {
                 Log.Error($"Drawing {item.Component.GetType().Name} on '{item.Component.Name}' failed: {e}");
             }
-            Trace?.Add(new DrawnItem(item.Component, vertices, list.VertexCount, glyphs, list.GlyphCount, state.HasClip, state.Clip));
+            Trace?.Add(new DrawnItem(item.Component, vertices, list.VertexCount, glyphs, list.GlyphCount, state.HasClip, state.Clip, list.CurrentEffect));
         }
         if (clipped)
             list.PopClip();

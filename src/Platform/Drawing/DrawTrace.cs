@@ -4,7 +4,7 @@ using Pelorin.Platform.Core;
 namespace Pelorin.Platform.Drawing;
 
 /// <summary>What one drawable put into the list: its quads and glyphs, in draw order, and the clip they were drawn under.</summary>
-public readonly record struct DrawnItem(Component Component, int VertexStart, int VertexEnd, int GlyphStart, int GlyphEnd, bool HasClip, Vector4 Clip);
+public readonly record struct DrawnItem(Component Component, int VertexStart, int VertexEnd, int GlyphStart, int GlyphEnd, bool HasClip, Vector4 Clip, DrawEffect Effect);
 
 /// <summary>
 /// Which component drew which part of the list, kept only when asked for (tests read the screen

@@ -96,6 +96,16 @@ public sealed class ScreenView
         return a >= 0 && b >= 0 && a > b;
     }
 
+    /// <summary>The colour effect <paramref name="component"/> was drawn with (its grey and its flash), or null when it is not seen.</summary>
+    public DrawEffect? EffectOf(Component component)
+    {
+        var index = IndexOf(component);
+        return index < 0 ? null : _items[index].Effect;
+    }
+
+    /// <summary>True when <paramref name="component"/> is seen mostly grey, as a button that cannot be used now.</summary>
+    public bool ShowsGreyed(Component component) => EffectOf(component) is { EffectFactor: > 0.5f };
+
     /// <summary>The screen rectangle (x, y of the bottom-left corner, width, height; y up) of what <paramref name="component"/> drew visibly, or null.</summary>
     public Vector4? BoundsOf(Component component)
     {

@@ -14,6 +14,9 @@ public partial class UIGameMain
 
     private double _shownCoins = double.NaN;
 
+    /// <summary>Greys the buy button while the coins fall short of its price.</summary>
+    public CoinsShortDim? buyDim;
+
     /// <summary>Rewrites the coin balance; with <paramref name="isAdd"/> the coins also fly to it.</summary>
     public void FlyCoin(bool isAdd)
     {

@@ -196,6 +196,8 @@ public partial class UIGameMain
             buyFishBtnLevelTex.Content = (buyLevel + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (fishBtnTex is not null)
             fishBtnTex.Content = StringTool.FormatKMBT(Row(buyLevel)?.price ?? 0, "F0", false);
+        if (buyDim is not null)
+            buyDim.price = Row(buyLevel)?.price ?? 0;
     }
 
     // The drop areas stop every picture under a slot from taking taps when they first run; the

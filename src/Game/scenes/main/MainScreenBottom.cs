@@ -23,6 +23,7 @@ public static class MainScreenBottom
 
         var buy = Picture("buy", screen, Binding.Buy, "buyButton", UiKit.Gold, taps: true);
         buy.Object.AddComponent<Button>().OnClick.AddListener(() => main.ClickButtonDown("buy"));
+        main.buyDim = buy.Object.AddComponent<CoinsShortDim>();
         var holder = UiKit.Centred("fishHolder", buy, Place.Square(282, 1164, 10)).Object;
         holder.Transform.LocalScale = new Vector3(BuyPictureShare);
         var fish = UiObject.Create("butFishBtnImage", holder, Vector2.Zero, new Vector2(130, 130)).AddComponent<Image>();

@@ -59,6 +59,7 @@ public static class UIShopBuilder
         lockIcon.RaycastTarget = false;
         var buy = UiKit.Button("buyBtn", switcher, 0, 0, 150, 80, "", "buttonPrimary", UiKit.Gold, 26);
         UiKit.Picture("coin", buy.SceneObject, 8, 22, 36, 36, "coin", UiKit.Gold).RaycastTarget = false;
+        buy.SceneObject.AddComponent<CoinsShortDim>();
         var label = buy.SceneObject.FindDeep("Label")!.Rect();
         label.OffsetMin = new Vector2(44, 6);
         var sw = switcher.AddComponent<UISwitchChild>();

@@ -57,6 +57,9 @@ public sealed class UIShop : Component
                 continue;
             if (item.buyBtn?.GetComponentInChildren<Platform.UI.Text>(true) is { } price)
                 price.Content = StringTool.FormatKMBT(row.price, "F0");
+            // Only a row that can be bought greys while the coins fall short; a locked one shows its lock.
+            if (item.buyBtn?.GetComponent<CoinsShortDim>() is { } dim)
+                dim.price = buyable ? row.price : 0;
             if (item.name is not null)
                 item.name.Content = row.name;
             if (item.levelTex is not null)
