@@ -109,6 +109,7 @@ public sealed class DesktopHost(DesktopOptions options, HostExtras? extras = nul
         while (!window.CloseRequested && !Application.QuitRequested)
         {
             var attention = RaylibWindow.Attention;
+            var wasFocused = seen == Attention.Focused;
             if (attention != seen)
             {
                 Log.Info($"The window is {attention.ToString().ToLowerInvariant()} from frame {frames + 1}");
@@ -120,6 +121,9 @@ public sealed class DesktopHost(DesktopOptions options, HostExtras? extras = nul
             eachFrame?.Invoke();
             var wake = wall.Elapsed.TotalSeconds;
             var (steps, length) = pacer.Plan(attention, wake - lastWake, window.FrameRate);
+            // The focused rate the background rate follows; a wake back from away is no focused frame.
+            if (attention == Attention.Focused && wasFocused)
+                pacer.FocusedFrame(wake - lastWake);
             lastWake = wake;
             frames++;
             var last = options.Frames is { } limit && frames >= limit;
@@ -156,7 +160,7 @@ public sealed class DesktopHost(DesktopOptions options, HostExtras? extras = nul
                 break;
             // Away from focus the loop sleeps between its few wakes; Raylib waits out focused frames itself.
             if (attention != Attention.Focused)
-                SleepUntil(wall, wake + FramePacer.AwayInterval);
+                SleepUntil(wall, wake + pacer.AwayInterval);
         }
         if (options.FrameLog is { } logFile && frameLog is not null)
             WriteFrameLog(logFile, frameLog);

@@ -157,9 +157,14 @@ public sealed class WindowHabitsTests : IDisposable
         var frames = File.ReadAllLines(log).Select(l => double.Parse(l, CultureInfo.InvariantCulture)).ToList();
         var unfocused = frames.Skip(from["unfocused"] + 1).Take(from["minimised"] - from["unfocused"] - 1).Order().ToList();
 
-        // Unfocused for 3 s: about 30 frames, a tenth of a second apart.
-        Assert.InRange(unfocused.Count, 20, 36);
-        Assert.InRange(unfocused[unfocused.Count / 2], 95, 200);
+        // Unfocused for 3 s: frames a tenth of a second apart, or five focused frames apart where
+        // focused frames come slower than 50 a second (the virtual screen draws in software).
+        var focused = frames.Skip(1).Take(from["unfocused"] - 1).Order().ToList();
+        var focusedMedian = focused[focused.Count / 2];
+        var unfocusedMedian = unfocused[unfocused.Count / 2];
+        Assert.True(unfocusedMedian >= 95 && unfocusedMedian >= 3 * focusedMedian && unfocusedMedian <= Math.Max(200, 8 * focusedMedian),
+            $"unfocused frames {unfocusedMedian} ms apart, focused {focusedMedian} ms");
+        Assert.InRange(unfocused.Count, 3000 / Math.Max(200, 8 * focusedMedian), 3000 / 95 + 4);
         // Minimised for 2.5 s: no frame, so the first one after it comes that much later; the loop
         // still woke about 25 times, running the game's time on.
         Assert.InRange(frames[from["minimised"]], 2300, 4000);

@@ -16,7 +16,9 @@ public static class BackgroundCpuBenchmark
     private const double Goal = 0.25;
     private static readonly TimeSpan Settle = TimeSpan.FromSeconds(3);
 
-    public static void Run() => Run(60);
+    /// <summary>PELORIN_BACKGROUND_SECONDS shortens (or lengthens) each state's minute, for a quick look.</summary>
+    public static void Run() =>
+        Run(int.TryParse(Environment.GetEnvironmentVariable("PELORIN_BACKGROUND_SECONDS"), out var s) && s > 0 ? s : 60);
 
     public static void Run(int seconds)
     {
@@ -24,7 +26,7 @@ public static class BackgroundCpuBenchmark
         var bare = Binaries.BareWindow();
         if (game is null || bare is null)
         {
-            Console.WriteLine("background: skipped, build first: dotnet build -c Release src/Desktop bench/BareWindow");
+            Console.WriteLine("background: skipped, build first: dotnet build -c Release src/Desktop; dotnet build -c Release bench/BareWindow");
             return;
         }
         using var screen = VirtualScreen.Open(out var problem);

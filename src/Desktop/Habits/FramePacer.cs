@@ -3,23 +3,44 @@ namespace Pelorin.Desktop.Habits;
 /// <summary>
 /// Turns the wall time between two wakes of the frame loop into steps of the game. With focus a wake
 /// is one frame of the time that passed. Away from it the loop wakes only <see cref="AwayRate"/> times
-/// a second, and the time since the last wake is paid out in steps of the focused frame's length, so
-/// laps, timers and contacts see the same steps as when the player watches, and no step comes near the
-/// engine's cap on a frame's time (which would drop the rest). Time owed past a whole step carries over
-/// to the next wake. A wake after a long stall (the machine slept) pays at most
-/// <see cref="MaxCatchUpSeconds"/>, as a focused frame pays at most the engine's cap.
+/// a second, or a fifth as often as it drew with focus on a machine that draws slowly (a software
+/// renderer), so the background costs about a fifth of the watched game or less. The time since the
+/// last wake is paid out in steps of the focused frame's length, so laps, timers and contacts see
+/// the same steps as when the player watches, and no step comes near the engine's cap on a frame's
+/// time (which would drop the rest). Time owed past a whole step carries over to the next wake. A
+/// wake after a long stall (the machine slept) pays at most <see cref="MaxCatchUpSeconds"/>, as a
+/// focused frame pays at most the engine's cap.
 /// </summary>
 public sealed class FramePacer
 {
-    /// <summary>Wakes a second while the window is unfocused or minimised.</summary>
+    /// <summary>Wakes a second, at most, while the window is unfocused or minimised.</summary>
     public const int AwayRate = 10;
 
     public const double MaxCatchUpSeconds = 2.0;
 
     private double _owed;
 
-    /// <summary>Seconds between two wakes away from focus.</summary>
-    public static double AwayInterval => 1.0 / AwayRate;
+    /// <summary>The share of the focused frames drawn at most while away.</summary>
+    public const int AwayShare = 5;
+
+    /// <summary>Drawn frames with focus are averaged over about this many.</summary>
+    private const double FocusedAverageFrames = 30;
+
+    private double _focusedFrame;
+
+    /// <summary>Seconds between two wakes away from focus: a tenth of a second, longer when focused frames took longer than a fiftieth.</summary>
+    public double AwayInterval => Math.Clamp(_focusedFrame * AwayShare, 1.0 / AwayRate, 1.0);
+
+    /// <summary>
+    /// Notes how long a frame drawn with focus took, wait included (an average over the last thirty or
+    /// so); a stall longer than the engine lets a frame be (a scene loading) is not the machine's rate.
+    /// </summary>
+    public void FocusedFrame(double seconds)
+    {
+        if (!double.IsFinite(seconds) || seconds <= 0 || seconds > Pelorin.Platform.Time.Clock.MaxDeltaTime)
+            return;
+        _focusedFrame = _focusedFrame == 0 ? seconds : _focusedFrame + (seconds - _focusedFrame) / FocusedAverageFrames;
+    }
 
     /// <summary>
     /// The steps for a wake <paramref name="elapsed"/> seconds after the last one, at <paramref name="rate"/>

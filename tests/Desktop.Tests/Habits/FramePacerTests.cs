@@ -81,4 +81,38 @@ public sealed class FramePacerTests
         Assert.Equal(0, new FramePacer().Plan(Attention.Unfocused, elapsed, Rate).Count);
         Assert.Equal((1, 0f), new FramePacer().Plan(Attention.Focused, elapsed, Rate));
     }
+
+    [Theory]
+    // never focused, or focused at the display's rate: ten wakes a second
+    [InlineData(0.0, 0.1)]
+    [InlineData(1.0 / 60, 0.1)]
+    [InlineData(1.0 / 50, 0.1)]
+    // a machine that draws 20 frames a second with focus draws 4 away from it
+    [InlineData(1.0 / 20, 0.25)]
+    // however slow, it wakes at least once a second
+    [InlineData(0.3, 1.0)]
+    public void AwayTheLoopWakesTenTimesASecondOrAFifthAsOftenAsItDrewFocused(double focusedFrame, double interval)
+    {
+        var pacer = new FramePacer();
+        for (var i = 0; i < 300 && focusedFrame > 0; i++)
+            pacer.FocusedFrame(focusedFrame);
+        Assert.Equal(interval, pacer.AwayInterval, 6);
+    }
+
+    [Fact]
+    public void TheFocusedRateFollowsTheRecentFramesNotOneStall()
+    {
+        var pacer = new FramePacer();
+        for (var i = 0; i < 300; i++)
+            pacer.FocusedFrame(1.0 / 60);
+        // A stall (a scene loading) is not the machine's rate; nonsense is ignored.
+        pacer.FocusedFrame(0.5);
+        pacer.FocusedFrame(double.NaN);
+        pacer.FocusedFrame(5);
+        Assert.Equal(0.1, pacer.AwayInterval, 6);
+
+        for (var i = 0; i < 300; i++)
+            pacer.FocusedFrame(1.0 / 10);
+        Assert.Equal(0.5, pacer.AwayInterval, 2);
+    }
 }

@@ -85,8 +85,8 @@ public sealed partial class WordFileTests : IDisposable
         while (!File.Exists(Path.Combine(root, "Pelorin.slnx")))
             root = Path.GetDirectoryName(root)!;
         var sep = Path.DirectorySeparatorChar;
-        // The engine's own notices (a save that fails) are shown to players too.
-        return new[] { "Game", "Platform" }.SelectMany(project => Directory.GetFiles(Path.Combine(root, "src", project), "*.cs", SearchOption.AllDirectories))
+        // The engine's own notices (a save that fails) and the window's (a screenshot written) are shown to players too.
+        return new[] { "Game", "Platform", "Desktop" }.SelectMany(project => Directory.GetFiles(Path.Combine(root, "src", project), "*.cs", SearchOption.AllDirectories))
             .Where(p => !p.Contains($"{sep}bin{sep}") && !p.Contains($"{sep}obj{sep}"))
             .Where(p => !NotShownToPlayers.Any(folder => p.Contains($"{sep}{folder}{sep}")))
             .Order(StringComparer.Ordinal);
