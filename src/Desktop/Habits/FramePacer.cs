@@ -23,23 +23,33 @@ public sealed class FramePacer
     /// <summary>The share of the focused frames drawn at most while away.</summary>
     public const int AwayShare = 5;
 
-    /// <summary>Drawn frames with focus are averaged over about this many.</summary>
-    private const double FocusedAverageFrames = 30;
+    /// <summary>The focused rate is the median of this many last focused frames.</summary>
+    private const int FocusedSamples = 31;
 
+    private readonly double[] _focused = new double[FocusedSamples];
+    private readonly double[] _sorted = new double[FocusedSamples];
+    private int _focusedCount;
+    private int _focusedNext;
     private double _focusedFrame;
 
     /// <summary>Seconds between two wakes away from focus: a tenth of a second, longer when focused frames took longer than a fiftieth.</summary>
     public double AwayInterval => Math.Clamp(_focusedFrame * AwayShare, 1.0 / AwayRate, 1.0);
 
     /// <summary>
-    /// Notes how long a frame drawn with focus took, wait included (an average over the last thirty or
-    /// so); a stall longer than the engine lets a frame be (a scene loading) is not the machine's rate.
+    /// Notes how long a frame drawn with focus took, wait included. The rate is the median of the
+    /// last frames, so the slow first frames of a scene do not count; a stall longer than the engine
+    /// lets a frame be (a scene loading) is not the machine's rate at all.
     /// </summary>
     public void FocusedFrame(double seconds)
     {
         if (!double.IsFinite(seconds) || seconds <= 0 || seconds > Pelorin.Platform.Time.Clock.MaxDeltaTime)
             return;
-        _focusedFrame = _focusedFrame == 0 ? seconds : _focusedFrame + (seconds - _focusedFrame) / FocusedAverageFrames;
+        _focused[_focusedNext] = seconds;
+        _focusedNext = (_focusedNext + 1) % FocusedSamples;
+        _focusedCount = Math.Min(_focusedCount + 1, FocusedSamples);
+        Array.Copy(_focused, _sorted, _focusedCount);
+        Array.Sort(_sorted, 0, _focusedCount);
+        _focusedFrame = _sorted[_focusedCount / 2];
     }
 
     /// <summary>

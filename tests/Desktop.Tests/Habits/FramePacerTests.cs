@@ -100,11 +100,15 @@ public sealed class FramePacerTests
     }
 
     [Fact]
-    public void TheFocusedRateFollowsTheRecentFramesNotOneStall()
+    public void TheFocusedRateFollowsTheRecentFramesNotTheFirstSlowOnesNorAStall()
     {
         var pacer = new FramePacer();
-        for (var i = 0; i < 300; i++)
+        // A scene's first frames upload its pictures; a second of frames later they do not count.
+        for (var i = 0; i < 10; i++)
+            pacer.FocusedFrame(0.25);
+        for (var i = 0; i < 25; i++)
             pacer.FocusedFrame(1.0 / 60);
+        Assert.Equal(0.1, pacer.AwayInterval, 6);
         // A stall (a scene loading) is not the machine's rate; nonsense is ignored.
         pacer.FocusedFrame(0.5);
         pacer.FocusedFrame(double.NaN);
