@@ -38,6 +38,60 @@ public sealed class GalleryTests : IDisposable
         Assert.Empty(log.Messages(LogLevel.Error));
     }
 
+    [Fact]
+    public void TheArrowKeysTurnThroughEveryPageAndRoundAgain()
+    {
+        _host.LoadScene(GalleryScenes.Gallery);
+        var pages = _host.World.FindFirst<GalleryPages>()!;
+        _host.Step();
+        var count = GalleryScene.Pages.Count;
+
+        var seen = new List<int>();
+        for (var i = 0; i < count; i++)
+        {
+            _host.PressKey(Platform.Input.Key.Right);
+            _host.Step();
+            seen.Add(pages.Current);
+        }
+        Assert.Equal([.. Enumerable.Range(1, count - 1), 0], seen);
+
+        _host.PressKey(Platform.Input.Key.Left);
+        _host.Step();
+        Assert.Equal(count - 1, pages.Current);
+    }
+
+    [Theory]
+    [InlineData("PageDown", 1)]
+    [InlineData("PageDown PageDown PageUp", 1)]
+    [InlineData("PageUp", -1)]
+    [InlineData("End", -1)]
+    [InlineData("End Home", 0)]
+    [InlineData("1 7", 16)]
+    [InlineData("1 0", 9)]
+    [InlineData("9", 8)]
+    [InlineData("2 5", 4)]
+    [InlineData("1 wait 7", 6)]
+    [InlineData("0", 0)]
+    public void KeysAndTypedPageNumbersReachEveryPage(string keys, int page)
+    {
+        _host.LoadScene(GalleryScenes.Gallery);
+        var pages = _host.World.FindFirst<GalleryPages>()!;
+        _host.Step();
+
+        foreach (var key in keys.Split(' '))
+        {
+            if (key == "wait")
+                _host.StepSeconds(1.5f);
+            else if (char.IsDigit(key[0]))
+                _host.TypeText(key);
+            else
+                _host.PressKey(Enum.Parse<Platform.Input.Key>(key));
+            _host.Step();
+        }
+
+        Assert.Equal(page < 0 ? GalleryScene.Pages.Count + page : page, pages.Current);
+    }
+
     /// <summary>Holds every picture back until told.</summary>
     private sealed class HeldLoader : IDrawResourceLoader
     {

@@ -81,6 +81,18 @@ public sealed class GalleryToolkitPagesTests : IDisposable
     }
 
     [Fact]
+    public void TheLayoutsPageHexBoardShowsItsThirdRing()
+    {
+        Show(LayoutsPage.Build);
+
+        var hex = _host.World.FindFirst<BhvHexLayout>()!;
+        var shown = hex.SceneObject.Children.Where(c => c.ActiveSelf).ToList();
+        Assert.Equal(19, shown.Count);
+        Assert.Equal(19, shown.Select(c => (MathF.Round(c.Transform.LocalPosition.X, 2), MathF.Round(c.Transform.LocalPosition.Z, 2))).Distinct().Count());
+        Assert.Equal(2f, shown.Max(c => new Vector2(c.Transform.LocalPosition.X, c.Transform.LocalPosition.Z).Length()), 2);
+    }
+
+    [Fact]
     public void TheQuadTreePageLightsOnlyDotsInsideItsShapes()
     {
         Show(QuadTreePage.Build);

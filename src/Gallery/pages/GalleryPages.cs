@@ -7,7 +7,9 @@ using Pelorin.Platform.UI;
 namespace Pelorin.Gallery.Pages;
 
 /// <summary>
-/// Shows one page of the gallery at a time; the number keys 1-9 jump to a page. A new page is built
+/// Shows one page of the gallery at a time. The arrow keys and Page Up / Page Down turn the pages,
+/// Home and End go to the first and last, and typing a page number (two digits in a row for pages
+/// past 9) jumps to it. A new page is built
 /// unseen (fully transparent, letting taps through; in timed steps, for pages given as steps) and replaces the old one once the pictures and
 /// glyphs it draws are uploaded, so switching never stalls a frame on them (headless: at once, except
 /// for the steps).
@@ -23,6 +25,12 @@ public sealed class GalleryPages : Component
     private DrawPreparation? _preparation;
     private TimedSteps? _building;
     private GroupAlpha? _veil;
+
+    /// <summary>How long after a digit the next one still adds to the page number being typed.</summary>
+    public const double DigitWindow = 1.0;
+
+    private int _typedNumber;
+    private double _typedAt = double.NegativeInfinity;
 
     /// <summary>Building time a page may take in one frame before it goes on in the next.</summary>
     public static readonly TimeSpan StepBudget = TimeSpan.FromMilliseconds(6);
@@ -61,11 +69,33 @@ public sealed class GalleryPages : Component
     protected override void OnFrame()
     {
         SwapWhenReady();
+        // A field being typed into keeps its keys.
         if (PointerEventSystem.Current is not { } events || events.Selected is not null)
             return;
-        foreach (var c in events.Input.TypedText)
-            if (c is >= '1' and <= '9' && c - '1' < GalleryScene.Pages.Count)
-                Show(c - '1');
+        var input = events.Input;
+        if (input.WasPressed(Key.Right) || input.WasPressed(Key.PageDown))
+            Next();
+        else if (input.WasPressed(Key.Left) || input.WasPressed(Key.PageUp))
+            Previous();
+        else if (input.WasPressed(Key.Home))
+            Show(0);
+        else if (input.WasPressed(Key.End))
+            Show(GalleryScene.Pages.Count - 1);
+        foreach (var c in input.TypedText)
+            if (c is >= '0' and <= '9')
+                TypeDigit(c - '0');
+    }
+
+    // A digit right after another extends the number when that page exists ("1", "7": page 17);
+    // otherwise it starts a new number.
+    private void TypeDigit(int digit)
+    {
+        var now = Platform.Time.Clock.UnscaledTime;
+        var longer = _typedNumber * 10 + digit;
+        _typedNumber = now - _typedAt <= DigitWindow && longer <= GalleryScene.Pages.Count ? longer : digit;
+        _typedAt = now;
+        if (_typedNumber >= 1)
+            Show(_typedNumber - 1);
     }
 
     private void SwapWhenReady()

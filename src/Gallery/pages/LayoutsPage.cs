@@ -8,52 +8,53 @@ using VoroUtils;
 
 namespace Pelorin.Gallery.Pages;
 
-/// <summary>The same twelve fish laid out six ways: tower, heap, plane, hexagon (seen from above at a slant), line and circle.</summary>
+/// <summary>The same twelve fish laid out six ways: tower, heap, plane, hexagon (nineteen, for its third ring; seen from above at a slant), line and circle.</summary>
 public static class LayoutsPage
 {
     private const int Children = 12;
+    private const int HexTiles = 19;
     private const float PanelWidth = 330f;
     private const float PanelHeight = 360f;
 
     public static void Build(SceneObject page)
     {
-        var tower = Panel(page, 0, "塔 Tower（5·4·3 环，旋转中）", tilted: true, spin: true);
+        var tower = Panel(page, 0, "塔（5·4·3 环，旋转中）", tilted: true, spin: true);
         var shape = tower.AddComponent<Bhv3DShapeLayout>();
         shape.shape = Bhv3DShapeLayout.Shape.Tower;
         shape.cellSize = new Vector3(40, 70, 40);
         shape.towerInfo = new Bhv3DShapeLayout.TowerInfo { bottomCount = 5, offsetCount = 1, bottomRadius = 120, offsetRadius = 40, offsetTowerSpin = 15 };
         shape.OnValidate();
 
-        var heap = Panel(page, 1, "堆 Heap（5·4·3 排）", tilted: true).AddComponent<Bhv3DShapeLayout>();
+        var heap = Panel(page, 1, "堆（5·4·3 排）", tilted: true).AddComponent<Bhv3DShapeLayout>();
         heap.shape = Bhv3DShapeLayout.Shape.Heap;
         heap.cellSize = new Vector3(44, 60, 44);
         heap.towerInfo = new Bhv3DShapeLayout.TowerInfo { bottomCount = 5, offsetCount = 1, autoSize = true };
         heap.OnValidate();
 
-        var plane = Panel(page, 2, "平面 Plane（三行四列）", tilted: true).AddComponent<Bhv3DShapeLayout>();
+        var plane = Panel(page, 2, "平面（三行四列）", tilted: true).AddComponent<Bhv3DShapeLayout>();
         plane.shape = Bhv3DShapeLayout.Shape.Plane;
         plane.cellSize = new Vector3(60, 0, 70);
         plane.towerInfo = new Bhv3DShapeLayout.TowerInfo { bottomCount = 4, bottomRadius = 240 };
         plane.OnValidate();
 
-        var hexPanel = Panel(page, 3, "六边形 Hex（3 圈 19 格）", tilted: true, scale: 58f);
+        var hexPanel = Panel(page, 3, "六边形（3 圈 19 格）", tilted: true, scale: 52f, children: HexTiles);
         var hex = hexPanel.AddComponent<BhvHexLayout>();
         hex.boardRadius = 3;
         hex.UpdateLayout();
 
-        var line = Panel(page, 4, "直线 Line（count 逐个增加）", tilted: false).AddComponent<BhvLineLayout>();
+        var line = Panel(page, 4, "直线（一条一条增加）", tilted: false).AddComponent<BhvLineLayout>();
         line.gridSize = 30f;
         line.direction = new Vector3(1f, 0.8f, 0f);
         line.SceneObject.AddComponent<GalleryLineCounter>().line = line;
 
-        var circle = Panel(page, 5, "圆 Circle（平均分布，绕圈转动）", tilted: false).AddComponent<BhvCircleLayout>();
+        var circle = Panel(page, 5, "圆（平均分布，绕圈转动）", tilted: false).AddComponent<BhvCircleLayout>();
         circle.circleAxis = BhvCircleLayout.CircleAxis.Vertical;
         circle.radius = 120f;
         circle.SceneObject.AddComponent<GalleryCircleTurner>().circle = circle;
     }
 
-    /// <summary>A captioned panel with a container of twelve fish at its centre; a tilted one shows its x/z plane.</summary>
-    private static SceneObject Panel(SceneObject page, int index, string caption, bool tilted, float scale = 1f, bool spin = false)
+    /// <summary>A captioned panel with a container of fish (twelve unless said) at its centre; a tilted one shows its x/z plane.</summary>
+    private static SceneObject Panel(SceneObject page, int index, string caption, bool tilted, float scale = 1f, bool spin = false, int children = Children)
     {
         float x = 20 + index % 2 * (PanelWidth + 20), y = 10 + index / 2 * (PanelHeight + 20);
         var panel = UiKit.Picture("Panel" + index, page, x, y, PanelWidth, PanelHeight, "panelInner", UiKit.Cream, Image.ImageType.Sliced);
@@ -61,13 +62,13 @@ public static class LayoutsPage
         var container = new SceneObject("Layout", panel.SceneObject);
         container.Transform.LocalPosition = new Vector3(0, tilted ? -60 : -10, 0);
         container.Transform.LocalScale = new Vector3(scale);
-        for (var i = 0; i < Children; i++)
+        for (var i = 0; i < children; i++)
         {
             var fish = UiObject.Create("Fish" + i.ToString(CultureInfo.InvariantCulture), container);
             fish.Rect().SizeDelta = new Vector2(46, 46);
             fish.Transform.LocalScale = new Vector3(1f / scale);
             var image = fish.AddComponent<Image>();
-            image.Sprite = UiKit.FishIcons?.GetSprite((i * 2).ToString(CultureInfo.InvariantCulture));
+            image.Sprite = UiKit.FishIcons?.GetSprite((i * 2 % 34).ToString(CultureInfo.InvariantCulture));
             image.Color = image.Sprite is null ? UiKit.Coral : Color.White;
             image.PreserveAspect = true;
             image.RaycastTarget = false;

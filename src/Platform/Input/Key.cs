@@ -14,6 +14,8 @@ public enum Key
     Down,
     Home,
     End,
+    PageUp,
+    PageDown,
     Tab,
 
     /// <summary>The middle pointer button going down (the wheel click on a desktop).</summary>
