@@ -39,6 +39,30 @@ public sealed class GalleryTests : IDisposable
     }
 
     [Fact]
+    public void InEnglishEveryPageShowsEnglish()
+    {
+        Platform.Storage.KeyValueStore.Default.SetString(VoroUtils.I18n.I18N.GAME_LANG, "EN");
+        _host.LoadScene(GalleryScenes.Gallery);
+        VoroUtils.I18n.I18N.Instance.setLanguage(VoroUtils.I18n.LanguageCode.EN);
+        var pages = _host.World.FindFirst<GalleryPages>()!;
+        // The language page shows the switch's own name and the Chinese pattern the code's text is fitted to.
+        string[] meantChinese = ["中文 / English", "再合成{0}次获得红包"];
+        var chinese = new List<string>();
+        for (var i = 0; i < GalleryScene.Pages.Count; i++)
+        {
+            pages.Show(i);
+            for (var f = 0; f < 600 && !pages.IsReady; f++)
+                _host.Step();
+            _host.Step(30);
+            foreach (var text in _host.World.FindAll<Text>())
+                if (text.SceneObject.ActiveInHierarchy && text.Content.Any(c => c is >= '\u4e00' and <= '\u9fff')
+                    && !meantChinese.Any(text.Content.Contains))
+                    chinese.Add($"page {i + 1} {text.Name}: {text.Content}");
+        }
+        Assert.Empty(chinese);
+    }
+
+    [Fact]
     public void TheArrowKeysTurnThroughEveryPageAndRoundAgain()
     {
         _host.LoadScene(GalleryScenes.Gallery);
@@ -128,7 +152,7 @@ public sealed class GalleryTests : IDisposable
         Assert.True(pages.IsReady);
         Assert.Null(_host.World.Find("GalleryCanvas/Page/Page1"));
         Assert.Equal(1f, _host.World.Find("GalleryCanvas/Page/Page2")!.GetComponent<GroupAlpha>()!.Alpha);
-        Assert.StartsWith("2/", pages.title.Content);
+        Assert.StartsWith("2/", pages.number!.Content);
     }
 
     [Fact]

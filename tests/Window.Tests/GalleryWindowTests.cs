@@ -84,6 +84,25 @@ public sealed class GalleryWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void PageDownTurnsToTheNextPageAndLeftBackRoundToTheLast()
+    {
+        // Page 2's gold "tap me" button covers the place of page 1's red image; page 17 has neither there.
+        static bool Red((byte R, byte G, byte B, byte A) p) => p.R > 230 && p.G < 30 && p.B < 30;
+        static bool Gold((byte R, byte G, byte B, byte A) p) => p.R > 220 && p.G > 140 && p.B < 110;
+        var down = Path.Combine(_dir, "down.txt");
+        File.WriteAllText(down, "5 key PageDown\n");
+        var left = Path.Combine(_dir, "left.txt");
+        File.WriteAllText(left, "5 key Left\n");
+
+        var next = Shoot("page-down", "--script", down, "--frames", "90");
+        var last = Shoot("left", "--script", left, "--frames", "90");
+
+        var (x, y) = Window(30 + 70, 44 + 43);
+        Assert.True(Gold(next[x, y]), $"after Page Down the place of page 1's red image shows {next[x, y]}, not page 2's gold button");
+        Assert.False(Red(last[x, y]) || Gold(last[x, y]), $"after Left the gallery still shows page 1 or 2 there: {last[x, y]}");
+    }
+
+    [WindowFact]
     public void AScriptedMouseDragMovesTheSlider()
     {
         // The slider spans page x 80..560 at y 1108..1152 and starts at 20 %.

@@ -40,8 +40,8 @@ public sealed class GalleryAudioStatus : Component
             return;
         _shown = now;
         var track = now.Track.Length == 0 ? "无" : now.Track;
-        var device = SceneObject.World.GetSystem<AudioSystem>()?.Backend.IsAudible == true ? "" : "（无声音设备，只记录）";
+        var device = SceneObject.World.GetSystem<AudioSystem>()?.Backend.IsAudible == true ? "有声音设备" : "无声音设备，只记录";
         text.Content = $"音乐：{track} {(now.Mute ? "静音" : "有声")} 音量 {now.Volume / 10f:0.0}   音效在播：{(now.Effects ? "是" : "否")}\n" +
-            $"音效 {(now.Sound ? "开" : "关")} · 音乐 {(now.Music ? "开" : "关")} {device}";
+            $"音效 {(now.Sound ? "开" : "关")} · 音乐 {(now.Music ? "开" : "关")} · {device}";
     }
 }

@@ -20,6 +20,8 @@ public sealed class GalleryPages : Component
 
     public Text? title;
 
+    public Text? number;
+
     private SceneObject? _shown;
     private SceneObject? _coming;
     private DrawPreparation? _preparation;
@@ -105,7 +107,12 @@ public sealed class GalleryPages : Component
         if (_building is not null && !_building.Run(StepBudget))
             return;
         _building = null;
-        _preparation ??= new DrawPreparation(_coming);
+        if (_preparation is null)
+        {
+            // Fitted before the preparation, which then asks for the glyphs at the sizes shown.
+            GalleryTextFit.Fit(_coming);
+            _preparation = new DrawPreparation(_coming);
+        }
         // The first page has nothing to wait behind: it shows with the scene, whose first draw uploads what it needs.
         if (_shown is not null && !_preparation.IsReady)
             return;
@@ -122,6 +129,11 @@ public sealed class GalleryPages : Component
             _veil = null;
         }
         if (title is not null)
-            title.Content = $"{Current + 1}/{GalleryScene.Pages.Count}  {GalleryScene.Pages[Current].Title}";
+        {
+            GalleryTextFit.Fit(title);
+            title.Content = GalleryScene.Pages[Current].Title;
+        }
+        if (number is not null)
+            number.Content = $"{Current + 1}/{GalleryScene.Pages.Count}";
     }
 }

@@ -53,13 +53,16 @@ public static class GalleryScene
 
         var header = UiKit.Box("Header", root, 0, 0, 720, HeaderHeight);
         UiKit.Picture(header, "tipsCapsule", new Color(0.03f, 0.1f, 0.25f, 0.85f), Image.ImageType.Sliced).RaycastTarget = true;
-        var title = UiKit.OutlinedLabel("Title", header, 110, 10, 500, 90, "", 34);
+        // The number apart from the title, so the title is a word of the word file in either language.
+        var number = UiKit.OutlinedLabel("Number", header, 110, 6, 500, 34, "", 22);
+        var title = UiKit.OutlinedLabel("Title", header, 110, 34, 500, 66, "", 34);
         var previous = UiKit.Button("Previous", header, 14, 15, 90, 80, "◀", "buttonSecondary", UiKit.Sky, 34);
         var next = UiKit.Button("Next", header, 616, 15, 90, 80, "▶", "buttonSecondary", UiKit.Sky, 34);
 
         var gallery = root.AddComponent<GalleryPages>();
         gallery.pageArea = pageArea;
         gallery.title = title;
+        gallery.number = number;
         previous.OnClick.AddListener(gallery.Previous);
         next.OnClick.AddListener(gallery.Next);
         gallery.Show(0);

@@ -37,24 +37,24 @@ public static class LayoutsPage
         plane.towerInfo = new Bhv3DShapeLayout.TowerInfo { bottomCount = 4, bottomRadius = 240 };
         plane.OnValidate();
 
-        var hexPanel = Panel(page, 3, "六边形（3 圈 19 格）", tilted: true, scale: 52f, children: HexTiles);
+        // Seen almost from above, so its nineteen tiles read as rings.
+        var hexPanel = Panel(page, 3, "六边形（3 圈 19 格）", tilted: true, scale: 54f, children: HexTiles, tilt: 80f);
         var hex = hexPanel.AddComponent<BhvHexLayout>();
         hex.boardRadius = 3;
         hex.UpdateLayout();
 
         var line = Panel(page, 4, "直线（一条一条增加）", tilted: false).AddComponent<BhvLineLayout>();
-        line.gridSize = 30f;
         line.direction = new Vector3(1f, 0.8f, 0f);
         line.SceneObject.AddComponent<GalleryLineCounter>().line = line;
 
         var circle = Panel(page, 5, "圆（平均分布，绕圈转动）", tilted: false).AddComponent<BhvCircleLayout>();
         circle.circleAxis = BhvCircleLayout.CircleAxis.Vertical;
-        circle.radius = 120f;
         circle.SceneObject.AddComponent<GalleryCircleTurner>().circle = circle;
     }
 
     /// <summary>A captioned panel with a container of fish (twelve unless said) at its centre; a tilted one shows its x/z plane.</summary>
-    private static SceneObject Panel(SceneObject page, int index, string caption, bool tilted, float scale = 1f, bool spin = false, int children = Children)
+    private static SceneObject Panel(SceneObject page, int index, string caption, bool tilted, float scale = 1f, bool spin = false,
+        int children = Children, float tilt = GalleryLayoutTilt.DefaultTilt)
     {
         float x = 20 + index % 2 * (PanelWidth + 20), y = 10 + index / 2 * (PanelHeight + 20);
         var panel = UiKit.Picture("Panel" + index, page, x, y, PanelWidth, PanelHeight, "panelInner", UiKit.Cream, Image.ImageType.Sliced);
@@ -74,7 +74,11 @@ public static class LayoutsPage
             image.RaycastTarget = false;
         }
         if (tilted)
-            container.AddComponent<GalleryLayoutTilt>().degreesPerSecond = spin ? 25f : 0f;
+        {
+            var turn = container.AddComponent<GalleryLayoutTilt>();
+            turn.degreesPerSecond = spin ? 25f : 0f;
+            turn.tilt = tilt;
+        }
         return container;
     }
 }
@@ -82,14 +86,18 @@ public static class LayoutsPage
 /// <summary>Tilts a layout so its horizontal plane shows, turns it slowly, and keeps its children facing the viewer.</summary>
 public sealed class GalleryLayoutTilt : Component
 {
-    private static readonly Quaternion Tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -62f * MathF.PI / 180f);
+    /// <summary>Degrees the plane leans back from facing the viewer.</summary>
+    public const float DefaultTilt = 62f;
+
+    public float tilt = DefaultTilt;
     public float degreesPerSecond;
     private float _angle;
 
     protected override void OnLateFrame()
     {
         _angle += degreesPerSecond * Platform.Time.Clock.DeltaTime;
-        Transform.LocalRotation = Tilt * Quaternion.CreateFromAxisAngle(Vector3.UnitY, _angle * MathF.PI / 180f);
+        var lean = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -tilt * MathF.PI / 180f);
+        Transform.LocalRotation = lean * Quaternion.CreateFromAxisAngle(Vector3.UnitY, _angle * MathF.PI / 180f);
         foreach (var child in SceneObject.Children)
             child.Transform.Rotation = Quaternion.Identity;
     }
@@ -98,13 +106,18 @@ public sealed class GalleryLayoutTilt : Component
 /// <summary>Shows one more fish of the line every half second, then starts over.</summary>
 public sealed class GalleryLineCounter : Component
 {
+    /// <summary>Distance between fish in page units; the line itself measures in world units, which the canvas scales.</summary>
+    public const float Spacing = 30f;
+
     public BhvLineLayout? line;
     private float _elapsed;
 
     protected override void OnFirstFrame()
     {
-        if (line is not null)
-            line.count = 1;
+        if (line is null)
+            return;
+        line.gridSize = Spacing * Transform.LossyScale.X;
+        line.count = 1;
     }
 
     protected override void OnFrame()
@@ -113,18 +126,24 @@ public sealed class GalleryLineCounter : Component
         if (line is null || _elapsed < 0.5f)
             return;
         _elapsed = 0f;
+        line.gridSize = Spacing * Transform.LossyScale.X;
         line.count = line.count >= SceneObject.ChildCount ? 1 : line.count + 1;
     }
 }
 
-/// <summary>Turns the circle's first angle slowly so the ring goes round.</summary>
+/// <summary>Turns the circle's first angle slowly so the ring goes round, keeping its radius in page units.</summary>
 public sealed class GalleryCircleTurner : Component
 {
+    /// <summary>The radius in page units; the circle itself measures in world units, which the canvas scales.</summary>
+    public const float Radius = 115f;
+
     public BhvCircleLayout? circle;
 
     protected override void OnFrame()
     {
-        if (circle is not null)
-            circle.offset = (circle.offset + 30f * Platform.Time.Clock.DeltaTime) % BhvCircleLayout.ONE_CIRCLE;
+        if (circle is null)
+            return;
+        circle.radius = Radius * Transform.LossyScale.X;
+        circle.offset = (circle.offset + 30f * Platform.Time.Clock.DeltaTime) % BhvCircleLayout.ONE_CIRCLE;
     }
 }

@@ -23,7 +23,8 @@ public static class PagedPage
         for (var i = 0; i < TabNames.Length; i++)
         {
             var tab = UiKit.Picture("Tab" + i, tabRow, i * 132 + 4, 0, 124, 84, "buttonSecondary", UiKit.Sky, Image.ImageType.Sliced);
-            UiKit.Label("Label", tab.SceneObject, 0, 0, 124, 84, TabNames[i], 28, Color.White);
+            // Inset from the tab's edges, so a longer word (English) shrinks to fit before it touches them.
+            UiKit.Label("Label", tab.SceneObject, 12, 0, 100, 84, TabNames[i], 28, Color.White);
         }
         var tabs = tabRow.AddComponent<GalleryTabBar>();
 

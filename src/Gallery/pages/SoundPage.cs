@@ -27,7 +27,7 @@ public static class SoundPage
         {
             var name = Effects[i];
             var clip = AssetLibrary.Load<AudioClip>("audio/se/" + name);
-            var label = clip is null ? name + " ?" : $"{name}  {clip.Length.ToString("0.00", CultureInfo.InvariantCulture)} 秒";
+            var label = clip is null ? name + " ?" : $"{name} · {clip.Length.ToString("0.00", CultureInfo.InvariantCulture)} 秒";
             var button = UiKit.Button("Play_" + name, page, 30 + i % 2 * 340, 50 + i / 2 * 112, 320, 96, label, fontSize: 28);
             button.OnClick.AddListener(() => effects.PlayOneShot(clip));
         }

@@ -126,7 +126,9 @@ public sealed class GalleryFishMoods : Component
     {
         if (label is null || fsm is null)
             return;
-        var now = $"当前状态 {fsm.currentState}   上一个 {fsm.preState}   持续 {fsm.duration:0.0} 秒";
+        // Before the first change there is no earlier state; a dash keeps the line one text of the word file.
+        var before = string.IsNullOrEmpty(fsm.preState) ? "—" : fsm.preState;
+        var now = $"当前状态 {fsm.currentState}   上一个 {before}   持续 {fsm.duration:0.0} 秒";
         if (now == _shown)
             return;
         _shown = now;

@@ -3,6 +3,7 @@ using Pelorin.Platform.Core;
 using Pelorin.Platform.Typography;
 using Pelorin.Platform.UI;
 using VoroUtils;
+using VoroUtils.I18n;
 using TIMER_TYPE = VoroUtils.UITextTimer.TIMER_TYPE;
 
 namespace Pelorin.Gallery.Pages;
@@ -46,7 +47,7 @@ public static class TypingPage
         replay.OnClick.AddListener(() =>
         {
             for (var i = 0; i < labels.Length; i++)
-                UITextTypeUtility.TypeText(labels[i], Lines[i], 0.06f, () => { });
+                UITextTypeUtility.TypeText(labels[i], I18N.Instance.Translate(Lines[i]), 0.06f, () => { });
         });
         var skip = UiKit.Button("Skip", page, 215, 450, 170, 80, "跳过");
         skip.OnClick.AddListener(() =>
