@@ -62,6 +62,39 @@ public sealed class GalleryTests : IDisposable
         Assert.Empty(chinese);
     }
 
+    [Theory]
+    [InlineData("ZH")]
+    [InlineData("EN")]
+    public void EveryTextOfEveryPageFitsItsBox(string language)
+    {
+        Platform.Storage.KeyValueStore.Default.SetString(VoroUtils.I18n.I18N.GAME_LANG, language);
+        _host.LoadScene(GalleryScenes.Gallery);
+        VoroUtils.I18n.I18N.Instance.setLanguage(Enum.Parse<VoroUtils.I18n.LanguageCode>(language));
+        var pages = _host.World.FindFirst<GalleryPages>()!;
+        var overflowing = new List<string>();
+        var broken = new List<string>();
+        for (var i = 0; i < GalleryScene.Pages.Count; i++)
+        {
+            pages.Show(i);
+            for (var f = 0; f < 600 && !pages.IsReady; f++)
+                _host.Step();
+            _host.Step(30);
+            foreach (var (label, _) in _host.View.Texts)
+            {
+                if (label.Metrics.Overflows)
+                    overflowing.Add($"page {i + 1} {label.Name} \"{label.Content}\" at {label.Metrics.FontSize}: needs "
+                        + $"{label.PreferredWidth:0} x {label.PreferredHeight:0}, has {label.SceneObject.Rect().Rect.Width:0} x {label.SceneObject.Rect().Rect.Height:0}");
+                // A button's label or a single word is never broken across lines.
+                var onButton = label.GetComponentInParent<Button>() is not null;
+                var oneWord = label.Content.Length > 0 && !label.Content.Any(c => char.IsWhiteSpace(c) || c >= 0x2E80);
+                if ((onButton || oneWord) && label.Metrics.LineCount > label.Content.Count(c => c == '\n') + 1)
+                    broken.Add($"page {i + 1} {label.Name} \"{label.Content}\" takes {label.Metrics.LineCount} lines");
+            }
+        }
+        Assert.True(overflowing.Count == 0, string.Join("\n", overflowing.Distinct()));
+        Assert.True(broken.Count == 0, string.Join("\n", broken.Distinct()));
+    }
+
     [Fact]
     public void TheArrowKeysTurnThroughEveryPageAndRoundAgain()
     {

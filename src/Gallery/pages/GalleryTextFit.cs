@@ -6,9 +6,9 @@ namespace Pelorin.Gallery.Pages;
 
 /// <summary>
 /// Lets every label of a gallery page shrink to fit its box, so a longer language never spills or
-/// breaks a word: a button's label and a box that holds one line keep their text on its lines and
-/// shrink it to the width; a taller box wraps and shrinks to the height. A label that already chose
-/// best fit is left alone.
+/// breaks a word: a button's label, a single word and a box that holds one line keep their text on
+/// its lines and shrink it to the width; a taller box wraps and shrinks to the height. A label that
+/// already chose its best-fit sizes keeps them.
 /// </summary>
 public static class GalleryTextFit
 {
@@ -23,11 +23,14 @@ public static class GalleryTextFit
 
     public static void Fit(Text text)
     {
-        if (text.ResizeTextForBestFit || text.FontSize <= 0)
+        if (text.FontSize <= 0)
             return;
-        text.ResizeTextForBestFit = true;
-        text.ResizeTextMaxSize = text.FontSize;
-        text.ResizeTextMinSize = Math.Max(10, (int)(text.FontSize * SmallestShare));
+        if (!text.ResizeTextForBestFit)
+        {
+            text.ResizeTextForBestFit = true;
+            text.ResizeTextMaxSize = text.FontSize;
+            text.ResizeTextMinSize = Math.Max(10, (int)(text.FontSize * SmallestShare));
+        }
         var height = text.RectTransform?.Rect.Height ?? 0f;
         var oneLine = height > 0 && height < 2f * text.FontSize * text.LineSpacing && !text.Content.Contains('\n');
         var onButton = text.GetComponent<Button>() is not null || text.SceneObject.Parent?.GetComponent<Button>() is not null;

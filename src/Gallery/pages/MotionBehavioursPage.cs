@@ -15,7 +15,7 @@ public static class MotionBehavioursPage
     public static void Build(SceneObject page)
     {
         var moveCell = Cell(page, 0, "BhvMoveTo 加速往返");
-        var mover = Icon(moveCell, "mover", "3", new Vector2(-90, 0));
+        var mover = Icon(moveCell, "mover", "3", new Vector2(-60, 0));
         var move = mover.AddComponent<BhvMoveTo>();
         move.setSpeed(40f, 260f, 200f);
         move.isRotateToTarget = false;
@@ -137,7 +137,8 @@ public sealed class GalleryShuttle : Component
         _side = -_side;
         move.speed = 40f;
         var parent = Transform.Parent!;
-        move.MoveTo(parent.TransformPoint(new Vector3(-90f * _side, 80f * _side, 0f)));
+        // Far enough to show the speeding up, near enough that the fish stays inside its cell.
+        move.MoveTo(parent.TransformPoint(new Vector3(-60f * _side, 60f * _side, 0f)));
     }
 }
 
