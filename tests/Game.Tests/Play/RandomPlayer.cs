@@ -32,7 +32,8 @@ public sealed class RandomPlayer : IDisposable
 
     private readonly string _dir = Path.Combine(Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath(), "pelorin-play-" + Guid.NewGuid().ToString("N"));
     private readonly HeadlessHost _host;
-    private readonly LogCapture _log = Log.Capture();
+    // A capture keeps every line, and reading it copies them all; each step reads a fresh one.
+    private LogCapture _log = Log.Capture();
     private readonly StoredRecordWatch _stored;
     private readonly PlayLedger _ledger;
     private readonly Random _r;
@@ -79,6 +80,7 @@ public sealed class RandomPlayer : IDisposable
     {
         for (var step = 0; step < steps; step++)
         {
+            FreshLog();
             var action = Act();
             _at = $"{label}, step {step} ({action})";
             Settle();
@@ -92,6 +94,7 @@ public sealed class RandomPlayer : IDisposable
         var until = Clock.Now + span;
         for (var step = 0; Clock.Now < until; step++)
         {
+            FreshLog();
             var action = Act();
             _at = $"{label}, step {step} ({action})";
             Settle();
@@ -358,6 +361,12 @@ public sealed class RandomPlayer : IDisposable
         if (Main is { isAutoMix: true })
             AutoMergeFrames++;
         Fail(_ledger.Audit() ?? _ledger.AuditDragons() ?? _stored.AfterFrame() ?? Errors());
+    }
+
+    private void FreshLog()
+    {
+        _log.Dispose();
+        _log = Log.Capture();
     }
 
     private string? Errors()
