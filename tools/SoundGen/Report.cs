@@ -18,7 +18,7 @@ internal static class Report
         var rms = Math.Sqrt(sumSquares / Math.Max(1, samples.Length));
         Console.WriteLine(
             $"{name,-16} {samples.Length / (double)rate,6:0.000} s {rate,5} Hz {bytes.Length / 1024.0,8:0.0} KiB  " +
-            $"peak {Db(peak),6:0.0} dBFS  rms {Db(rms),6:0.0} dBFS  seam {SeamJump(samples),5}");
+            $"peak {Db(peak),6:0.0} dBFS  rms {Db(rms),6:0.0} dBFS  loudest {Loudest(samples, rate),6:0.0} dBFS  seam {SeamJump(samples),5}");
         Console.WriteLine($"  {Envelope(samples, 64)}");
     }
 
@@ -37,6 +37,12 @@ internal static class Report
             chars[c] = Bars[(int)Math.Round(level * (Bars.Length - 1))];
         }
         return new string(chars);
+    }
+
+    private static double Loudest(short[] samples, int rate)
+    {
+        var signal = new Dsp.Signal(rate, samples.Select(s => s / 32768.0).ToArray());
+        return signal.LoudestDb();
     }
 
     private static int SeamJump(short[] samples) =>

@@ -14,6 +14,13 @@ public sealed class RaylibAudioBackend : IAudioBackend
     /// <summary>Clips at least this long stream from the file instead of being decoded whole.</summary>
     public const float StreamFromSeconds = 8f;
 
+    /// <summary>
+    /// Sample frames in each of a stream's two buffers. Streams are refilled once a game frame, so the
+    /// buffers must outlast the longest frame (a third of a second at most); Raylib's own thirtieth of
+    /// a second runs dry at every hitch and the music stutters.
+    /// </summary>
+    public const int StreamBufferFrames = 16384;
+
     private readonly Dictionary<string, RaylibSoundPool?> _pools = new(StringComparer.Ordinal);
     private readonly List<AudioVoice> _live = [];
     private bool _disposed;
@@ -32,6 +39,8 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     private sealed class SilentState : State;
 
+    public RaylibAudioBackend() => MixLimiter.Attach();
+
     public bool IsAudible => true;
 
     public void Start(AudioVoice voice)
@@ -46,6 +55,8 @@ public sealed class RaylibAudioBackend : IAudioBackend
                 break;
             case MusicState m:
                 Raylib.PlayMusicStream(m.Music);
+                // Filled now rather than at the next frame's refill, which may be a long first frame away.
+                Raylib.UpdateMusicStream(m.Music);
                 break;
         }
     }
@@ -142,6 +153,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
         foreach (var pool in _pools.Values)
             pool?.Unload();
         _pools.Clear();
+        MixLimiter.Detach();
         Raylib.CloseAudioDevice();
     }
 
@@ -152,6 +164,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
             return new SilentState();
         if (voice.Loop || clip.Length >= StreamFromSeconds)
         {
+            Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
             var music = Raylib.LoadMusicStream(file);
             if (Raylib.IsMusicValid(music))
                 return new MusicState(music);

@@ -1,3 +1,5 @@
+using Pelorin.Tools.SoundGen.Sounds;
+
 namespace Pelorin.Tools.SoundGen.Dsp;
 
 /// <summary>
@@ -56,6 +58,34 @@ internal sealed class Signal
         foreach (var x in Data)
             peak = Math.Max(peak, Math.Abs(x));
         return peak;
+    }
+
+    /// <summary>The root mean square of the loudest stretch of <paramref name="window"/> seconds, in dBFS: how loud the sound is heard at its height.</summary>
+    public double LoudestDb(double window = MixLevels.LoudnessWindow)
+    {
+        var n = Math.Max(1, Math.Min(ToSample(window), Data.Length));
+        double sum = 0, loudest = 0;
+        for (var i = 0; i < Data.Length; i++)
+        {
+            sum += Data[i] * Data[i];
+            if (i >= n)
+                sum -= Data[i - n] * Data[i - n];
+            if (i >= n - 1)
+                loudest = Math.Max(loudest, sum);
+        }
+        return loudest <= 0 ? -120 : 10 * Math.Log10(loudest / n);
+    }
+
+    /// <summary>Scales so the loudest stretch sits at <paramref name="loudnessDb"/>, or lower where the peak would pass <paramref name="peakDb"/>.</summary>
+    public void Level(double loudnessDb, double peakDb)
+    {
+        var peak = Peak();
+        if (peak <= 0)
+            return;
+        var gainDb = Math.Min(loudnessDb - LoudestDb(), peakDb - 20 * Math.Log10(peak));
+        var gain = Math.Pow(10, gainDb / 20);
+        for (var i = 0; i < Data.Length; i++)
+            Data[i] *= gain;
     }
 
     /// <summary>Scales so the loudest sample sits at the given level in dBFS.</summary>

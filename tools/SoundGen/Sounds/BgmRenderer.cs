@@ -37,7 +37,7 @@ internal static class BgmRenderer
         }
         loop.Apply(RumbleCutLooped);
         loop.Apply(x => Reverb.ApplyLooped(x, Rate, 0.22, 0.55, 0.5));
-        loop.Normalize(-1.0);
+        loop.Normalize(MixLevels.MusicPeak);
         return loop;
     }
 

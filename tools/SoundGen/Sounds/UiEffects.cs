@@ -102,10 +102,10 @@ internal static class UiEffects
         return Svf.LowPass(y, Rate, 4500);
     }
 
-    /// <summary>Peak at -1 dBFS and smooth edges.</summary>
+    /// <summary>At the effects' level in the mix, with smooth edges.</summary>
     public static Signal Finish(Signal s, double fadeOut)
     {
-        s.Normalize(-1.0);
+        s.Level(MixLevels.EffectLoudness, MixLevels.EffectPeak);
         s.FadeEdges(0.0005, fadeOut);
         return s;
     }

@@ -1,0 +1,27 @@
+namespace Pelorin.Listening;
+
+/// <summary>
+/// The music as heard: where in the recording the track began, and for each stretch after that how
+/// well the track at that point matches what was heard, within a short lag (near 1 alone, lower
+/// under effects, near 0 when it stopped or fell silent) and how loud it is there (1 is the file's level;
+/// effects over it leave this unchanged).
+/// </summary>
+public sealed record MusicHeard(double Onset, double OnsetScore, IReadOnlyList<(double At, double Score, double Gain)> Stretches)
+{
+    /// <summary>Seconds in each stretch.</summary>
+    public const double Stretch = 0.5;
+
+    /// <summary>
+    /// How far a stretch may be heard from where a steady track would be: a game frame that stalls
+    /// longer than the music's buffer holds it back, which is a stutter, not a stop.
+    /// </summary>
+    public const double MaxLag = 0.3;
+
+    public bool Heard => OnsetScore >= Listener.Threshold;
+
+    /// <summary>The stretches starting at or after <paramref name="from"/> and before <paramref name="to"/> (recording seconds).</summary>
+    public IEnumerable<(double At, double Score, double Gain)> Between(double from, double to) => Stretches.Where(s => s.At >= from && s.At < to);
+
+    public override string ToString() => $"music from {Onset:0.000} s (match {OnsetScore:0.00}), stretches " +
+        string.Join(" ", Stretches.Select(s => $"{s.Score:0.00}/{s.Gain:0.00}"));
+}
