@@ -37,6 +37,7 @@ public static class Program
         ["save-frame"] = SaveOffFrameBenchmark.Run,
         ["sequences"] = Micro<SequenceBenchmarks>,
         ["background"] = BackgroundCpuBenchmark.Run,
+        ["mix"] = MixBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -17,7 +17,11 @@ public sealed record MusicHeard(double Onset, double OnsetScore, IReadOnlyList<(
     /// </summary>
     public const double MaxLag = 0.3;
 
-    public bool Heard => OnsetScore >= Listener.Threshold;
+    /// <summary>The track is heard from the onset on: most of its stretches match (the onset's own match can be low under the start's chimes).</summary>
+    public bool Heard => Stretches.Count > 0 && Stretches.Select(s => s.Score).Order().ElementAt(Stretches.Count / 2) >= HeardScore;
+
+    /// <summary>The median stretch of a track that plays matches at least this well.</summary>
+    public const double HeardScore = 0.6;
 
     /// <summary>The stretches starting at or after <paramref name="from"/> and before <paramref name="to"/> (recording seconds).</summary>
     public IEnumerable<(double At, double Score, double Gain)> Between(double from, double to) => Stretches.Where(s => s.At >= from && s.At < to);

@@ -25,6 +25,21 @@ public sealed class Recording
         Mono = new float[left.Length];
         for (var i = 0; i < left.Length; i++)
             Mono[i] = 0.5f * (left[i] + right[i]);
+        _matched = Emphasise(Mono);
+    }
+
+    // Matching compares the sounds' changes rather than their levels: a first difference tilts both
+    // toward their attacks and overtones, so a long low note of the music matches no effect by chance.
+    private readonly float[] _matched;
+
+    private const float Emphasis = 0.95f;
+
+    private static float[] Emphasise(float[] x)
+    {
+        var y = new float[x.Length];
+        for (var i = 0; i < x.Length; i++)
+            y[i] = x[i] - (i > 0 ? Emphasis * x[i - 1] : 0f);
+        return y;
     }
 
     public float[] Left { get; }
@@ -77,6 +92,7 @@ public sealed class Recording
     /// </summary>
     public float[] Match(float[] clip)
     {
+        clip = Emphasise(clip);
         var n = Mono.Length;
         var m = clip.Length;
         if (m == 0 || m > n)
@@ -86,11 +102,11 @@ public sealed class Recording
         {
             _spectrum = new Complex[size];
             for (var i = 0; i < n; i++)
-                _spectrum[i] = Mono[i];
+                _spectrum[i] = _matched[i];
             Fft.Transform(_spectrum, inverse: false);
             _energy = new double[n + 1];
             for (var i = 0; i < n; i++)
-                _energy[i + 1] = _energy[i] + (double)Mono[i] * Mono[i];
+                _energy[i + 1] = _energy[i] + (double)_matched[i] * _matched[i];
         }
         var template = new Complex[size];
         double clipEnergy = 0;
@@ -125,13 +141,29 @@ public sealed class Recording
         to = Math.Min(Mono.Length - m, to);
         if (m == 0 || to < from)
             return (-1, 0, 0);
+        var scores = Correlate(_matched, Emphasise(clip), from, to, out var energies, out var clipEnergy);
+        var best = -1;
+        var bestScore = 0.0;
+        for (var t = 0; t < scores.Length; t++)
+        {
+            var score = energies[t] <= m * 1e-7 || clipEnergy <= 0 ? 0 : scores[t] / Math.Sqrt(Math.Max(energies[t], 0) * clipEnergy);
+            if (best < 0 || score > bestScore)
+                (best, bestScore) = (t, score);
+        }
+        return (from + best, bestScore, GainAt(clip, from + best));
+    }
+
+    // Dot products of the clip with the signal at starts from..to, and the signal's energy under the clip at each.
+    private static double[] Correlate(float[] signal, float[] clip, int from, int to, out double[] energies, out double clipEnergy)
+    {
+        var m = clip.Length;
         var span = to - from + m;
         var size = Fft.SizeFor(span + m);
         var heard = new Complex[size];
         for (var i = 0; i < span; i++)
-            heard[i] = Mono[from + i];
+            heard[i] = signal[from + i];
         var template = new Complex[size];
-        double clipEnergy = 0;
+        clipEnergy = 0;
         for (var i = 0; i < m; i++)
         {
             template[i] = clip[i];
@@ -142,20 +174,19 @@ public sealed class Recording
         for (var i = 0; i < size; i++)
             heard[i] *= Complex.Conjugate(template[i]);
         Fft.Transform(heard, inverse: true);
+        var dots = new double[to - from + 1];
+        energies = new double[dots.Length];
         double energy = 0;
         for (var i = 0; i < m; i++)
-            energy += (double)Mono[from + i] * Mono[from + i];
-        var best = (At: -1, Score: 0.0, Gain: 0.0);
-        for (var t = 0; t <= to - from; t++)
+            energy += (double)signal[from + i] * signal[from + i];
+        for (var t = 0; t < dots.Length; t++)
         {
             if (t > 0)
-                energy += (double)Mono[from + t + m - 1] * Mono[from + t + m - 1] - (double)Mono[from + t - 1] * Mono[from + t - 1];
-            var dot = heard[t].Real;
-            var score = energy <= m * 1e-7 || clipEnergy <= 0 ? 0 : dot / Math.Sqrt(Math.Max(energy, 0) * clipEnergy);
-            if (best.At < 0 || score > best.Score)
-                best = (from + t, score, dot / clipEnergy);
+                energy += (double)signal[from + t + m - 1] * signal[from + t + m - 1] - (double)signal[from + t - 1] * signal[from + t - 1];
+            energies[t] = energy;
+            dots[t] = heard[t].Real;
         }
-        return best;
+        return dots;
     }
 
     /// <summary>The level the clip is heard at from <paramref name="at"/> (least squares: 1 is as loud as the file).</summary>

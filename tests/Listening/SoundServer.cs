@@ -80,7 +80,7 @@ public sealed class SoundServer
         // itself a while after its last client left, should this process die without ending it.
         foreach (var a in new[]
                  {
-                     "-n", "--daemonize=no", "--exit-idle-time=60", "--use-pid-file=no", "--disable-shm=yes",
+                     "-n", "--daemonize=no", "--exit-idle-time=60", "--use-pid-file=no", "--disable-shm=yes", "--high-priority=yes",
                      $"--load=module-native-protocol-unix socket={socket} auth-anonymous=1",
                  })
             psi.ArgumentList.Add(a);

@@ -15,11 +15,11 @@ public sealed class RaylibAudioBackend : IAudioBackend
     public const float StreamFromSeconds = 8f;
 
     /// <summary>
-    /// Sample frames in each of a stream's two buffers. Streams are refilled once a game frame, so the
-    /// buffers must outlast the longest frame (a third of a second at most); Raylib's own thirtieth of
-    /// a second runs dry at every hitch and the music stutters.
+    /// Sample frames in each of a stream's two buffers (1.5 s of the music). Streams are refilled once
+    /// a game frame, so a buffer must outlast the longest frame, a stall included; Raylib's own
+    /// thirtieth of a second runs dry at every hitch and the music stutters.
     /// </summary>
-    public const int StreamBufferFrames = 16384;
+    public const int StreamBufferFrames = 32768;
 
     private readonly Dictionary<string, RaylibSoundPool?> _pools = new(StringComparer.Ordinal);
     private readonly List<AudioVoice> _live = [];

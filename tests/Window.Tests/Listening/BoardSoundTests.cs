@@ -7,6 +7,7 @@ namespace Pelorin.Window.Tests.Listening;
 /// The game heard through a sound device of its own: the music from the first frame, and each
 /// action's cue at the frame the action happens, with a mix that stays under full scale.
 /// </summary>
+[Collection(Listening.Collection)]
 public sealed class BoardSoundTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "pelorin-sound-" + Guid.NewGuid().ToString("N"));
@@ -17,27 +18,17 @@ public sealed class BoardSoundTests(ITestOutputHelper output) : IDisposable
             Directory.Delete(_dir, recursive: true);
     }
 
-    private static string Tap(int frame, int x, int y) => $"{frame} down {x} {y}\n{frame + 1} up {x} {y}\n";
-
-    private static string Drag(int frame, (int X, int Y) from, (int X, int Y) to)
-    {
-        var lines = $"{frame} down {from.X} {from.Y}\n";
-        for (var i = 1; i <= 5; i++)
-            lines += $"{frame + 3 * i} move {from.X + (to.X - from.X) * i / 5} {from.Y + (to.Y - from.Y) * i / 5}\n";
-        return lines + $"{frame + 17} up {to.X} {to.Y}\n";
-    }
-
-    private static readonly (int X, int Y) Slot0 = (105, 775);
-    private static readonly (int X, int Y) Slot1 = (275, 775);
+    /// <summary>The new level's window's claim button.</summary>
+    private static readonly (int X, int Y) Claim = (360, 960);
 
     [ListeningFact]
     public void TheMusicAndTheCountersStartWithTheSceneAndBuyMergeRewardAndAButtonAreHeardAsTheyHappen()
     {
         // Actions forty frames apart, so no cue's window reaches the next one's.
-        var script = Tap(20, 360, 1170) + Tap(60, 360, 1170) // two fish bought (the buy button's click is under its chime)
-            + Drag(100, Slot1, Slot0)                          // merged: up at frame 117, the new level's window opens
-            + Tap(170, 220, 958)                               // its reward taken
-            + Tap(230, 665, 55);                               // the settings button: a click alone
+        var script = Script.Tap(20, Script.Buy) + Script.Tap(60, Script.Buy) // two fish bought (the buy button's click is under its chime)
+            + Script.Drag(100, Script.Slot(1), Script.Slot(0))                // merged: up at frame 117, the new level's window opens
+            + Script.Tap(170, Claim)                                           // its reward taken
+            + Script.Tap(230, Script.Settings);                                // the settings button: a click alone
         var run = GameSound.Play(_dir, "board", 290, script, "--scene", "game");
 
         var heard = run.AssertHeard(
@@ -55,6 +46,24 @@ public sealed class BoardSoundTests(ITestOutputHelper output) : IDisposable
         output.WriteLine($"the music began {(music.Onset - run.Offset) * 1000:0} ms from the first frame; peak {20 * Math.Log10(run.Recording.Peak()):0.0} dBFS");
         Assert.True(music.Heard, "the music was not heard starting with the scene: " + music);
         GameSound.AssertPlaysOn(music, music.Onset, run.Recording.Seconds - GameSound.Tail);
+        GameSound.AssertHeadroom(run.Recording);
+    }
+
+    [ListeningFact]
+    public void TheMusicIsHeardAgainAfterTheLoadingSceneHandsOver()
+    {
+        // Agreed already, so the loading scene logs in, fills its bar and hands over by itself.
+        PreparedStore.Write(Path.Combine(_dir, "data"), _ => { });
+        var run = GameSound.Play(_dir, "loading", 420, "");
+
+        var music = run.Listener.Music("bgm0", 0, run.Recording.Seconds);
+        output.WriteLine(music.ToString());
+        Assert.True(music.Heard, "the music was not heard after the loading scene: " + music);
+        var end = run.Recording.Seconds - GameSound.Tail;
+        Assert.True(end - music.Onset > 2, $"the music began only {end - music.Onset:0.0} s before the end: {music}");
+        GameSound.AssertPlaysOn(music, music.Onset, end);
+        // The counters' chimes of the game scene's start came with it.
+        Assert.Contains(run.Listener.Occurrences("money"), m => Math.Abs(m.At - music.Onset) < GameSound.StartUp);
         GameSound.AssertHeadroom(run.Recording);
     }
 }
