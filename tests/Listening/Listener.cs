@@ -135,7 +135,7 @@ public sealed class Listener(Recording recording, Clips clips)
         var best = -1;
         for (var t = a; t <= b; t++)
         {
-            if (best >= 0 && curve[best] >= Threshold && curve[t] < Threshold && t - best > Recording.ToSample(0.05))
+            if (best >= 0 && curve[best] >= MusicHeard.StartScore && curve[t] < MusicHeard.StartScore && t - best > Recording.ToSample(0.05))
                 break;
             if (best < 0 || curve[t] > curve[best])
                 best = t;

@@ -20,6 +20,13 @@ public sealed record MusicHeard(double Onset, double OnsetScore, IReadOnlyList<(
     /// <summary>The track is heard from the onset on: most of its stretches match (the onset's own match can be low under the start's chimes).</summary>
     public bool Heard => Stretches.Count > 0 && Stretches.Select(s => s.Score).Order().ElementAt(Stretches.Count / 2) >= HeardScore;
 
+    /// <summary>
+    /// The first match at least this good in the window is the track's start: the tune repeats its
+    /// phrases every few seconds, so a later, better match can be a repeat, and the start itself is
+    /// often under the chimes of the scene's start.
+    /// </summary>
+    public const double StartScore = 0.3;
+
     /// <summary>The median stretch of a track that plays matches at least this well.</summary>
     public const double HeardScore = 0.6;
 

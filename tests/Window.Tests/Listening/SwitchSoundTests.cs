@@ -55,4 +55,14 @@ public sealed class SwitchSoundTests(ITestOutputHelper output) : IDisposable
 
     [ListeningFact]
     public void TheMusicSwitchedOffInTheSettingsStops() => SwitchMusicOff();
+
+    [ListeningFact]
+    public void TheMusicSwitchedOffStaysOffInTheNextRun()
+    {
+        var level = SwitchMusicOff();
+        var next = GameSound.Play(_dir, "music-still-off", 120, "", "--scene", "game");
+        var music = next.Listener.Music("bgm0", 0, next.Recording.Seconds);
+        output.WriteLine(music.ToString());
+        Assert.True(music.Stretches.All(s => s.Gain < level / 10), $"the music came back in the next run: {music}");
+    }
 }
