@@ -40,7 +40,10 @@ public sealed class VirtualDisplay : IDisposable
     public RunningGame Run(params string[] args) => Run(args, verbose: false);
 
     /// <summary>Like <see cref="Run(string[])"/>; verbose, the game's info lines reach its stderr.</summary>
-    public RunningGame Run(string[] args, bool verbose)
+    public RunningGame Run(string[] args, bool verbose) => Run(args, verbose, null);
+
+    /// <summary>Like <see cref="Run(string[], bool)"/>, with a chance to change the process's environment.</summary>
+    public RunningGame Run(string[] args, bool verbose, Action<ProcessStartInfo>? configure)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(GameWindow.GameDll);
@@ -49,6 +52,7 @@ public sealed class VirtualDisplay : IDisposable
         psi.Environment["DISPLAY"] = Name;
         if (verbose)
             psi.Environment["PELORIN_VERBOSE"] = "1";
+        configure?.Invoke(psi);
         return new RunningGame(Process.Start(psi)!);
     }
 

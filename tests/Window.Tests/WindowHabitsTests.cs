@@ -200,7 +200,11 @@ public sealed class WindowHabitsTests : IDisposable
     }
 }
 
-/// <summary>Window tests whose frame timing suffers when other windows draw at the same time: they run alone.</summary>
+/// <summary>
+/// Window tests whose frame timing suffers when other windows draw at the same time: they run alone.
+/// The listening tests too: a game starved by a dozen others falls behind its sound device, and what
+/// it plays comes out late or torn, which is the machine's trouble, not the game's.
+/// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class AloneCollection
 {

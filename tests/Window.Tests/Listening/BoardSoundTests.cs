@@ -7,7 +7,7 @@ namespace Pelorin.Window.Tests.Listening;
 /// The game heard through a sound device of its own: the music from the first frame, and each
 /// action's cue at the frame the action happens, with a mix that stays under full scale.
 /// </summary>
-[Collection(Listening.Collection)]
+[Collection(AloneCollection.Name)]
 public sealed class BoardSoundTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "pelorin-sound-" + Guid.NewGuid().ToString("N"));

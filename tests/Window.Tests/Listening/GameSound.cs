@@ -142,17 +142,6 @@ public static class GameSound
     }
 }
 
-/// <summary>
-/// The listening tests run one at a time and after the window tests that run side by side: a game
-/// starved of the processor by a dozen others falls behind its sound device, and what it plays comes
-/// out late or torn, which is the machine's trouble, not the game's.
-/// </summary>
-[CollectionDefinition(Collection, DisableParallelization = true)]
-public sealed class Listening
-{
-    public const string Collection = "Listening";
-}
-
 /// <summary>A fact that listens to the game; it reports itself skipped, with the reason, where it cannot (CI never skips it).</summary>
 public sealed class ListeningFactAttribute : FactAttribute
 {

@@ -5,7 +5,7 @@ using Xunit.Abstractions;
 namespace Pelorin.Window.Tests.Listening;
 
 /// <summary>The pool, the bin and the koi's box heard: each cue as its action happens, the laps' cues as the fish lap.</summary>
-[Collection(Listening.Collection)]
+[Collection(AloneCollection.Name)]
 public sealed class PoolSoundTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "pelorin-sound-" + Guid.NewGuid().ToString("N"));
@@ -27,13 +27,14 @@ public sealed class PoolSoundTests(ITestOutputHelper output) : IDisposable
     [ListeningFact]
     public void SendingSellingTheBoxAndTheLapsAreHeardWhenTheyHappen()
     {
-        // Levels 1 to 5 fill slots 0 to 4. With 250 coins a buy leaves too few for two more, so a koi
-        // comes to a free slot (6 or 7: the buy takes 5). Then a fish goes to the pool and laps there.
+        // Levels 1 to 6 fill slots 0 to 5. With 500 coins a buy (204) leaves too few for two more, so
+        // a koi comes to the one slot left free (7: the buy takes 6). Then a fish goes to the pool and
+        // laps there.
         PreparedStore.Write(Path.Combine(_dir, "data"), r =>
         {
-            r["unLockLevel"] = 4;
-            r["coins"] = 250;
-            r["levelNowList"] = new JsonArray(0, 1, 2, 3, 4, -1, -1, -1);
+            r["unLockLevel"] = 5;
+            r["coins"] = 500;
+            r["levelNowList"] = new JsonArray(0, 1, 2, 3, 4, 5, -1, -1);
         });
         // The koi's box is opened last, after the fish left the pool: its window then covers the board,
         // and no lap sounds over it.
@@ -41,11 +42,10 @@ public sealed class PoolSoundTests(ITestOutputHelper output) : IDisposable
             + Script.Drag(70, Script.Slot(1), Script.Bin)                     // sold: up at frame 87
             + Script.Tap(Sent, Script.SlotButton(2))                          // sent to the pool
             + Script.Tap(TakenBack, Script.SlotButton(2))                     // taken back: the table gives it no sound
-            + Script.Tap(TakenBack + 40, Script.Slot(6)) + Script.Tap(TakenBack + 80, Script.Slot(7)); // the koi's box, wherever it came
-        var run = GameSound.Play(_dir, "pool", TakenBack + 160, script, "--scene", "game");
+            + Script.Tap(TakenBack + 40, Script.Slot(7));                     // the koi's box
+        var run = GameSound.Play(_dir, "pool", TakenBack + 120, script, "--scene", "game");
 
-        var boxFirst = run.After(TakenBack + 41, BoxShakeSeconds, "openBox", "the koi's box opened");
-        var box = boxFirst with { To = run.After(TakenBack + 81, BoxShakeSeconds, "openBox", "").To, Anchor = false };
+        var box = run.After(TakenBack + 41, BoxShakeSeconds, "openBox", "the koi's box opened");
         foreach (var h in run.AssertHeard(
                      run.At(31, "buy", "a fish bought"),
                      run.At(87, "delete", "a fish sold in the bin"),

@@ -5,7 +5,7 @@ using Xunit.Abstractions;
 namespace Pelorin.Window.Tests.Listening;
 
 /// <summary>The settings' music and sound switches, heard: off means silent, and stays so.</summary>
-[Collection(Listening.Collection)]
+[Collection(AloneCollection.Name)]
 public sealed class SwitchSoundTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "pelorin-sound-" + Guid.NewGuid().ToString("N"));
