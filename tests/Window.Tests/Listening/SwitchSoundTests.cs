@@ -25,9 +25,11 @@ public sealed class SwitchSoundTests(ITestOutputHelper output) : IDisposable
         var script = Script.Tap(20, Script.Buy) + Script.Tap(60, Script.Buy) + Script.Drag(100, Script.Slot(1), Script.Slot(0));
         var run = GameSound.Play(_dir, "quiet", 200, script, "--scene", "game");
 
+        // The music cut off as the game quits is a click of its own; the last stretch is left out.
+        var end = run.Recording.Seconds - GameSound.Tail - 0.5;
         foreach (var effect in Clips.Effects)
         {
-            var heard = run.Listener.Occurrences(effect);
+            var heard = run.Listener.Occurrences(effect).Where(o => o.At < end).ToList();
             Assert.True(heard.Count == 0, $"'{effect}' was heard at {string.Join(", ", heard.Select(h => $"{h.At:0.00} s ({h.Score:0.00})"))} with the sound off");
         }
         var music = run.Listener.Music("bgm0", 0, run.Recording.Seconds);
