@@ -42,11 +42,12 @@ public sealed class SwitchSoundTests(ITestOutputHelper output) : IDisposable
     private double SwitchMusicOff()
     {
         PreparedStore.Write(Path.Combine(_dir, "data"), _ => { });
-        var run = GameSound.Play(_dir, "music-off", 200, Script.Tap(20, Script.Settings) + Script.Tap(80, MusicSwitch), "--scene", "game");
-        var switched = run.At(81, "bgm/bgm0", "the switch");
+        // Switched at frame 240: four seconds of music before it at 60 frames a second, more when frames are slow.
+        var run = GameSound.Play(_dir, "music-off", 360, Script.Tap(20, Script.Settings) + Script.Tap(240, MusicSwitch), "--scene", "game");
+        var switched = run.At(241, "bgm/bgm0", "the switch");
         var music = run.Listener.Music("bgm0", 0, run.Recording.Seconds);
         output.WriteLine(music.ToString());
-        var before = music.Between(music.Onset + 0.5, music.Onset + switched.From).ToList();
+        var before = music.Between(music.Onset + 1, music.Onset + switched.From).ToList();
         Assert.True(before.Count(s => s.Score >= MusicHeard.HeardScore) > before.Count / 2, "the music was not heard before it was switched off: " + music);
         var after = music.Between(music.Onset + switched.To + 0.1, run.Recording.Seconds - GameSound.Tail - MusicHeard.Stretch).ToList();
         Assert.True(before.Count > 0 && after.Count > 0, $"too short a run to hear both sides of the switch: {music}");
