@@ -19,7 +19,7 @@ public sealed class BoardSoundTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <summary>The new level's window's claim button.</summary>
-    private static readonly (int X, int Y) Claim = (360, 960);
+    private static readonly (int X, int Y) Claim = Script.OneButton;
 
     [ListeningFact]
     public void TheMusicAndTheCountersStartWithTheSceneAndBuyMergeRewardAndAButtonAreHeardAsTheyHappen()

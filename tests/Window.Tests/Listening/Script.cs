@@ -1,3 +1,5 @@
+using Pelorin.Game.Scenes.Kit;
+
 namespace Pelorin.Window.Tests.Listening;
 
 /// <summary>Scripted input lines, frame by frame, at window pixels of the 720 x 1280 window.</summary>
@@ -16,13 +18,18 @@ public static class Script
 
     public const int DragFrames = 17;
 
-    public static readonly (int X, int Y) Buy = (360, 1170);
-    public static readonly (int X, int Y) Bin = (90, 1165);
-    public static readonly (int X, int Y) Settings = (665, 55);
+    public static readonly (int X, int Y) Buy = At(Binding.Buy);
+    public static readonly (int X, int Y) Bin = At(Binding.Bin);
+    public static readonly (int X, int Y) Settings = At(Binding.Settings);
+    public static readonly (int X, int Y) OneButton = At(Binding.OneButton);
+    public static readonly (int X, int Y) MusicSwitch = At(Binding.MusicSwitch);
 
-    /// <summary>The middle of board slot <paramref name="i"/> (four a row).</summary>
-    public static (int X, int Y) Slot(int i) => (105 + 170 * (i % 4), 775 + 170 * (i / 4));
+    /// <summary>The middle of board slot <paramref name="i"/>.</summary>
+    public static (int X, int Y) Slot(int i) => At(Binding.Slot(i));
 
     /// <summary>The small button at a slot's top-right: send to the pool, or take back from it.</summary>
-    public static (int X, int Y) SlotButton(int i) => (Slot(i).X + 50, Slot(i).Y - 50);
+    public static (int X, int Y) SlotButton(int i) => At(Binding.SlotSwitch(i));
+
+    /// <summary>A place's centre in window pixels (the window is the reference screen's size).</summary>
+    public static (int X, int Y) At(Place place) => ((int)place.Centre.X, (int)place.Centre.Y);
 }

@@ -16,7 +16,7 @@ public sealed class SwitchSoundTests(ITestOutputHelper output) : IDisposable
             Directory.Delete(_dir, recursive: true);
     }
 
-    private static readonly (int X, int Y) MusicSwitch = (500, 520);
+    private static readonly (int X, int Y) MusicSwitch = Script.MusicSwitch;
 
     [ListeningFact]
     public void WithTheSoundSwitchedOffNoEffectIsHeardWhileTheMusicPlaysOn()
