@@ -72,6 +72,10 @@ public sealed partial class WordFileTests : IDisposable
         var i18n = I18N.Instance;
         Assert.Equal([LanguageCode.ZH, LanguageCode.EN], i18n.AvailableLanguages);
         var words = CsvHelper.Get("words")!;
+        // An unquoted comma in a text splits it, and the part after it is lost.
+        var header = words.RawDataList[0].Count;
+        var split = words.RawDataList.Select((cells, row) => (cells, row)).Where(r => r.cells.Count > header).Select(r => $"row {r.row + 1}: {r.cells[0]}");
+        Assert.Empty(split);
         for (var row = 2; row < words.RowCount; row++)
         {
             Assert.NotEqual("", words.Read(row, "ZH"));
