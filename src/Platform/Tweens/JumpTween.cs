@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pelorin.Platform.Core;
 
 namespace Pelorin.Platform.Tweens;
 
@@ -9,8 +10,10 @@ namespace Pelorin.Platform.Tweens;
 /// </summary>
 public sealed class JumpTween : Tween
 {
-    private readonly Func<Vector3> _getter;
-    private readonly Action<Vector3> _setter;
+    private readonly Func<Vector3>? _getter;
+    private readonly Action<Vector3>? _setter;
+    private readonly Transform? _transform;
+    private readonly TransformVector _vector;
     private readonly Vector3 _end;
     private readonly float _height;
     private readonly int _count;
@@ -18,17 +21,30 @@ public sealed class JumpTween : Tween
     private Vector3 _start;
 
     public JumpTween(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float height, int count, float duration, bool snapping)
-        : base(duration, Ease.OutQuad)
+        : this(end, height, count, duration, snapping)
     {
         _getter = getter;
         _setter = setter;
+    }
+
+    // As the transform's vector tween: no closures for a jump of the transform's own position.
+    internal JumpTween(Transform transform, TransformVector vector, Vector3 end, float height, int count, float duration, bool snapping)
+        : this(end, height, count, duration, snapping)
+    {
+        _transform = transform;
+        _vector = vector;
+    }
+
+    private JumpTween(Vector3 end, float height, int count, float duration, bool snapping)
+        : base(duration, Ease.OutQuad)
+    {
         _end = end;
         _height = height;
         _count = Math.Max(1, count);
         _snapping = snapping;
     }
 
-    protected override void Startup() => _start = _getter();
+    protected override void Startup() => _start = _transform is null ? _getter!() : _vector.Read(_transform);
 
     protected override void Render(float loopTime)
     {
@@ -36,7 +52,10 @@ public sealed class JumpTween : Tween
         var p = Position(_start, _end, _height, _count, u);
         if (_snapping)
             p = new Vector3(MathF.Round(p.X), MathF.Round(p.Y), MathF.Round(p.Z));
-        _setter(p);
+        if (_transform is null)
+            _setter!(p);
+        else
+            _vector.Write(_transform, p);
     }
 
     /// <summary>The point of a jump at progress <paramref name="u"/> (0..1).</summary>

@@ -7,10 +7,10 @@ namespace Pelorin.Platform.Tweens;
 public static class TransformTweens
 {
     public static Vector3Tween Move(this Transform t, Vector3 worldEnd, float duration) =>
-        Own(t, new Vector3Tween(() => t.Position, v => t.Position = v, worldEnd, duration));
+        Own(t, new Vector3Tween(t, TransformVector.Position, worldEnd, duration));
 
     public static Vector3Tween MoveLocal(this Transform t, Vector3 end, float duration) =>
-        Own(t, new Vector3Tween(() => t.LocalPosition, v => t.LocalPosition = v, end, duration));
+        Own(t, new Vector3Tween(t, TransformVector.LocalPosition, end, duration));
 
     public static FloatTween MoveX(this Transform t, float x, float duration) =>
         Own(t, new FloatTween(() => t.Position.X, v => t.Position = t.Position with { X = v }, x, duration));
@@ -31,7 +31,7 @@ public static class TransformTweens
         Own(t, new FloatTween(() => t.LocalPosition.Z, v => t.LocalPosition = t.LocalPosition with { Z = v }, z, duration));
 
     public static Vector3Tween Scale(this Transform t, Vector3 end, float duration) =>
-        Own(t, new Vector3Tween(() => t.LocalScale, v => t.LocalScale = v, end, duration));
+        Own(t, new Vector3Tween(t, TransformVector.LocalScale, end, duration));
 
     public static Vector3Tween Scale(this Transform t, float uniform, float duration) => t.Scale(new Vector3(uniform), duration);
 
@@ -50,10 +50,10 @@ public static class TransformTweens
 
     /// <summary>Jumps to the world point <paramref name="worldEnd"/>: <paramref name="count"/> hops of <paramref name="height"/> over <paramref name="duration"/>.</summary>
     public static JumpTween Jump(this Transform t, Vector3 worldEnd, float height, int count, float duration, bool snapping = false) =>
-        Own(t, new JumpTween(() => t.Position, v => t.Position = v, worldEnd, height, count, duration, snapping));
+        Own(t, new JumpTween(t, TransformVector.Position, worldEnd, height, count, duration, snapping));
 
     public static JumpTween JumpLocal(this Transform t, Vector3 end, float height, int count, float duration, bool snapping = false) =>
-        Own(t, new JumpTween(() => t.LocalPosition, v => t.LocalPosition = v, end, height, count, duration, snapping));
+        Own(t, new JumpTween(t, TransformVector.LocalPosition, end, height, count, duration, snapping));
 
     /// <summary>Punches the local position by <paramref name="punch"/> and springs back to it.</summary>
     public static VibrationTween PunchPosition(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>

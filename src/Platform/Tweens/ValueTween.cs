@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pelorin.Platform.Core;
 using Pelorin.Platform.Drawing;
 
 namespace Pelorin.Platform.Tweens;
@@ -9,8 +10,8 @@ namespace Pelorin.Platform.Tweens;
 /// </summary>
 public abstract class ValueTween<T> : Tween where T : struct
 {
-    private readonly Func<T> _getter;
-    private readonly Action<T> _setter;
+    private readonly Func<T>? _getter;
+    private readonly Action<T>? _setter;
     private readonly T _endInput;
     private T _start;
     private T _end;
@@ -25,6 +26,13 @@ public abstract class ValueTween<T> : Tween where T : struct
         _endInput = end;
     }
 
+    /// <summary>For a tween that reads and writes its value itself (<see cref="Read"/>, <see cref="Write"/>).</summary>
+    private protected ValueTween(T end, float duration)
+        : base(duration, Ease.OutQuad)
+    {
+        _endInput = end;
+    }
+
     public T StartValue => _start;
 
     public T EndValue => HasStarted ? _end : _endInput;
@@ -35,7 +43,7 @@ public abstract class ValueTween<T> : Tween where T : struct
         if (HasStarted || Killed)
             return this;
         _from = value;
-        _setter(value);
+        Write(value);
         return this;
     }
 
@@ -49,11 +57,15 @@ public abstract class ValueTween<T> : Tween where T : struct
 
     protected override void Startup()
     {
-        _start = _from ?? _getter();
+        _start = _from ?? Read();
         _end = _relative ? Add(_start, _endInput) : _endInput;
     }
 
-    protected override void Render(float loopTime) => _setter(Lerp(_start, _end, EasedFraction(loopTime)));
+    protected override void Render(float loopTime) => Write(Lerp(_start, _end, EasedFraction(loopTime)));
+
+    private protected virtual T Read() => _getter!();
+
+    private protected virtual void Write(T value) => _setter!(value);
 
     protected abstract T Lerp(T a, T b, float t);
 
@@ -76,9 +88,34 @@ public sealed class Vector2Tween(Func<Vector2> getter, Action<Vector2> setter, V
     protected override Vector2 Add(Vector2 a, Vector2 b) => a + b;
 }
 
-public sealed class Vector3Tween(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration)
-    : ValueTween<Vector3>(getter, setter, end, duration)
+public sealed class Vector3Tween : ValueTween<Vector3>
 {
+    private readonly Transform? _transform;
+    private readonly TransformVector _vector;
+
+    public Vector3Tween(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration)
+        : base(getter, setter, end, duration)
+    {
+    }
+
+    // A transform's own vector needs no getter and setter closures: a burst of icons makes dozens of these at once.
+    internal Vector3Tween(Transform transform, TransformVector vector, Vector3 end, float duration)
+        : base(end, duration)
+    {
+        _transform = transform;
+        _vector = vector;
+    }
+
+    private protected override Vector3 Read() => _transform is null ? base.Read() : _vector.Read(_transform);
+
+    private protected override void Write(Vector3 value)
+    {
+        if (_transform is null)
+            base.Write(value);
+        else
+            _vector.Write(_transform, value);
+    }
+
     protected override Vector3 Lerp(Vector3 a, Vector3 b, float t) => a + (b - a) * t;
 
     protected override Vector3 Add(Vector3 a, Vector3 b) => a + b;
