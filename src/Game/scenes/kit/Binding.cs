@@ -24,6 +24,9 @@ public static class Binding
     public static readonly Place CloseAutoMerge = Place.Square(600f, 1110f, 40f);
     public static readonly Place SpeedUp = Place.Square(660f, 1160f, 100f);
 
+    /// <summary>The hint bubble over the gift: a tap hides it for a while, with a click.</summary>
+    public static readonly Place Hint = new(205f, 168f, 170f, 110f);
+
     public static readonly Place LevelUpAward = Place.Square(70f, 200f, 96f);
     public static readonly Place Withdraw = Place.Square(70f, 320f, 96f);
     public static readonly Place Activity = Place.Square(650f, 200f, 96f);

@@ -38,7 +38,7 @@ public static class MainScreenTop
         NamedButton(main, "map", screen, Binding.Map, "btnMap", "图鉴");
         NamedButton(main, "shop", screen, Binding.Shop, "btnShop", "商店");
 
-        var hint = Picture("qipao", screen, new Place(205, 168, 170, 110), "hintBubble", UiKit.Cream, taps: true);
+        var hint = Picture("qipao", screen, Binding.Hint, "hintBubble", UiKit.Cream, taps: true);
         UiKit.Label("text", hint, new Place(205, 157, 150, 60), "合成领红包", 24, UiKit.DarkBrown);
         hint.Object.AddComponent<Button>().OnClick.AddListener(() => main.ClickButtonDown("qipao"));
         main.qipao = hint.Object.AddComponent<GroupAlpha>();
