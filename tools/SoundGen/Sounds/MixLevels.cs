@@ -16,6 +16,12 @@ internal static class MixLevels
     /// <summary>No effect peaks above this, dBFS, whatever its loudness.</summary>
     public const double EffectPeak = -6;
 
+    /// <summary>
+    /// The cap of a tick shorter than the loudness window: it is nearly all peak, so under the
+    /// effects' cap its loudest stretch would sit well under theirs and barely over the music.
+    /// </summary>
+    public const double TickPeak = -3;
+
     /// <summary>The music's peak, dBFS.</summary>
     public const double MusicPeak = -14;
 }

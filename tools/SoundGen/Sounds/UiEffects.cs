@@ -15,7 +15,7 @@ internal static class UiEffects
         s.Mix(Osc.Sweep(Rate, 0.06, t => Env.Glide(t, 1320, 1150, 0.012), t => Env.Perc(t, 0.0008, 0.011)), 0, 0.8);
         s.Mix(Osc.Strike(Rate, 0.06, 1150, 0.0006, new Mode(2.43, 0.35, 0.005), new Mode(0.42, 0.5, 0.016)), 0);
         s.Mix(Osc.BandNoise(Rate, 0.01, rng, _ => 3200, 1.2, t => Env.Perc(t, 0.0003, 0.0015)), 0, 0.5);
-        return Finish(s, 0.03);
+        return Finish(s, 0.03, MixLevels.TickPeak);
     }
 
     /// <summary>A bright two-note rising chime (C6 then G6), glassy FM with an echo.</summary>
@@ -102,10 +102,10 @@ internal static class UiEffects
         return Svf.LowPass(y, Rate, 4500);
     }
 
-    /// <summary>At the effects' level in the mix, with smooth edges.</summary>
-    public static Signal Finish(Signal s, double fadeOut)
+    /// <summary>At the effects' level in the mix, peaking at most at <paramref name="peakDb"/> (the effects' cap by default), with smooth edges.</summary>
+    public static Signal Finish(Signal s, double fadeOut, double peakDb = MixLevels.EffectPeak)
     {
-        s.Level(MixLevels.EffectLoudness, MixLevels.EffectPeak);
+        s.Level(MixLevels.EffectLoudness, peakDb);
         s.FadeEdges(0.0005, fadeOut);
         return s;
     }
