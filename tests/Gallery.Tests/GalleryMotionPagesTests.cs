@@ -12,23 +12,12 @@ namespace Pelorin.Gallery.Tests;
 [Collection("ProcessState")]
 public sealed class GalleryMotionPagesTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly GalleryHost _gallery = new();
+    private HeadlessHost Host => _gallery.Host;
 
-    public GalleryMotionPagesTests()
-    {
-        GameScenes.RegisterAll(_host.World);
-        GalleryScenes.RegisterAll(_host.World);
-        _host.LoadScene(GalleryScenes.Gallery);
-    }
+    public void Dispose() => _gallery.Dispose();
 
-    public void Dispose() => _host.Dispose();
-
-    private void Show(Action<SceneObject> page)
-    {
-        var pages = _host.World.FindFirst<GalleryPages>()!;
-        pages.Show(GalleryScene.Pages.ToList().FindIndex(p => p.Build == page));
-        _host.Step(2);
-    }
+    private void Show(Action<SceneObject> page) => _gallery.Show(page);
 
     /// <summary>What a player sees of a fish: where it is, how opaque and how large, and whether its row still shows it.</summary>
     private static (Vector3 Position, float Alpha, float Scale, bool InRow) Look(SceneObject fish)
@@ -48,19 +37,19 @@ public sealed class GalleryMotionPagesTests : IDisposable
     public void EachRowsExitIsItsEntrancePlayedBackwardsAndLeavesNoFishInSight()
     {
         Show(GroupsPage.Build);
-        var groups = _host.World.FindAll<UIGroupAnimate>().ToList();
+        var groups = Host.World.FindAll<UIGroupAnimate>().ToList();
         Assert.Equal(GroupsPage.Motions.Length, groups.Count);
         var fish = groups.SelectMany(g => g.SceneObject.Children).ToList();
-        _host.StepSeconds(3f);
+        Host.StepSeconds(3f);
         Assert.All(fish, f => Assert.True(Visible(Look(f)), $"{f.Parent!.Name}/{f.Name} is not in sight after the entrance"));
 
         foreach (var g in groups)
             g.PopStart();
         var entranceStart = fish.Select(Look).ToList();
-        _host.StepSeconds(3f);
+        Host.StepSeconds(3f);
         foreach (var g in groups)
             g.PopEnd();
-        _host.StepSeconds(3f);
+        Host.StepSeconds(3f);
         var exitEnd = fish.Select(Look).ToList();
 
         for (var i = 0; i < fish.Count; i++)

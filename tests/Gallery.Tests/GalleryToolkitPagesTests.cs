@@ -13,33 +13,22 @@ namespace Pelorin.Gallery.Tests;
 [Collection("ProcessState")]
 public sealed class GalleryToolkitPagesTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly GalleryHost _gallery = new();
+    private HeadlessHost Host => _gallery.Host;
 
-    public GalleryToolkitPagesTests()
-    {
-        GameScenes.RegisterAll(_host.World);
-        GalleryScenes.RegisterAll(_host.World);
-        _host.LoadScene(GalleryScenes.Gallery);
-    }
+    public void Dispose() => _gallery.Dispose();
 
-    public void Dispose() => _host.Dispose();
-
-    private void Show(Action<SceneObject> page)
-    {
-        var pages = _host.World.FindFirst<GalleryPages>()!;
-        pages.Show(GalleryScene.Pages.ToList().FindIndex(p => p.Build == page));
-        _host.Step(2);
-    }
+    private void Show(Action<SceneObject> page) => _gallery.Show(page);
 
     private void Tap(string name)
     {
-        var button = _host.World.FindAll<Button>().Single(b => b.Name == name);
+        var button = Host.World.FindAll<Button>().Single(b => b.Name == name);
         var centre = button.SceneObject.Rect().WorldBounds().Center;
-        _host.Tap(new Vector2(centre.X, centre.Y));
-        _host.Step(1);
+        Host.Tap(new Vector2(centre.X, centre.Y));
+        Host.Step(1);
     }
 
-    private string TextOf(string name) => _host.World.FindAll<Text>().Single(t => t.Name == name).Content;
+    private string TextOf(string name) => Host.World.FindAll<Text>().Single(t => t.Name == name).Content;
 
     [Fact]
     public void TheLanguageSwitchFlipsTheWordsTheCodeWrittenTextAndThePicture()
@@ -47,7 +36,7 @@ public sealed class GalleryToolkitPagesTests : IDisposable
         Show(LanguagePage.Build);
         Assert.Equal(LanguageCode.ZH, I18N.Instance.gameLang);
         Assert.Equal("领取", TextOf("Word0"));
-        var picture = _host.World.FindAll<Image>().Single(i => i.Name == "Picture");
+        var picture = Host.World.FindAll<Image>().Single(i => i.Name == "Picture");
         var chinesePicture = picture.Sprite;
 
         Tap("Switch");
@@ -65,19 +54,19 @@ public sealed class GalleryToolkitPagesTests : IDisposable
     public void TheStateMachinePageWalksTheFishThroughItsStates()
     {
         Show(StateMachinePage.Build);
-        var fsm = _host.World.FindFirst<BhvFSM>()!;
+        var fsm = Host.World.FindFirst<BhvFSM>()!;
         var seen = new HashSet<string?>();
 
         for (var i = 0; i < 60 * 12; i++)
         {
-            _host.Step(1);
+            Host.Step(1);
             seen.Add(fsm.currentState);
         }
 
         Assert.Superset(new HashSet<string?> { "idle", "swim", "turn" }, seen);
         Tap("Scare");
-        _host.Step(1);
-        Assert.Equal("excited", _host.World.FindFirst<Platform.Animation.Animator>()!.CurrentState!.Name);
+        Host.Step(1);
+        Assert.Equal("excited", Host.World.FindFirst<Platform.Animation.Animator>()!.CurrentState!.Name);
     }
 
     [Fact]
@@ -85,7 +74,7 @@ public sealed class GalleryToolkitPagesTests : IDisposable
     {
         Show(LayoutsPage.Build);
 
-        var hex = _host.World.FindFirst<BhvHexLayout>()!;
+        var hex = Host.World.FindFirst<BhvHexLayout>()!;
         var shown = hex.SceneObject.Children.Where(c => c.ActiveSelf).ToList();
         Assert.Equal(19, shown.Count);
         Assert.Equal(19, shown.Select(c => (MathF.Round(c.Transform.LocalPosition.X, 2), MathF.Round(c.Transform.LocalPosition.Z, 2))).Distinct().Count());
@@ -96,14 +85,14 @@ public sealed class GalleryToolkitPagesTests : IDisposable
     public void TheQuadTreePageLightsOnlyDotsInsideItsShapes()
     {
         Show(QuadTreePage.Build);
-        _host.Step(30);
+        Host.Step(30);
 
         var info = TextOf("Info");
         Assert.Contains("真正在内", info);
-        var dots = _host.World.FindAll<RectBatch>().Single(b => b.Name == "Dots");
+        var dots = Host.World.FindAll<RectBatch>().Single(b => b.Name == "Dots");
         Assert.Equal(300, dots.Count);
-        var rect = _host.World.FindAll<Image>().Single(i => i.Name == "QueryRect").RectTransform!;
-        var circle = _host.World.FindAll<Image>().Single(i => i.Name == "QueryCircle").RectTransform!;
+        var rect = Host.World.FindAll<Image>().Single(i => i.Name == "QueryRect").RectTransform!;
+        var circle = Host.World.FindAll<Image>().Single(i => i.Name == "QueryCircle").RectTransform!;
         var lit = 0;
         for (var i = 0; i < dots.Count; i++)
         {
@@ -116,7 +105,7 @@ public sealed class GalleryToolkitPagesTests : IDisposable
             lit += inRect || inCircle ? 1 : 0;
         }
         Assert.InRange(lit, 1, 299);
-        var outlines = _host.World.FindAll<RectBatch>().Single(b => b.Name == "Outlines");
+        var outlines = Host.World.FindAll<RectBatch>().Single(b => b.Name == "Outlines");
         Assert.True(outlines.Count >= 4 && outlines.Count % 4 == 0, $"{outlines.Count} outline edges");
     }
 }

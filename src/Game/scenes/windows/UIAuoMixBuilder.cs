@@ -12,7 +12,7 @@ public static class UIAuoMixBuilder
     public static SceneObject Build()
     {
         var (w, panel) = K.Create<UIAuoMix>("自动合成", static (window, pop) => window.pop = pop);
-        K.Picture("rays", panel, new Place(360, 520, 360, 360), "rays", UiKit.Gold).Color = new Color(1, 1, 1, 0.55f);
+        K.Rays(panel, new Place(360, 520, 360, 360));
         K.Picture("icon", panel, new Place(360, 520, 160, 160), "btnAutoMerge", UiKit.Sky);
         K.Label("intro", panel, new Place(360, 710, 520, 110), "开启后三分钟内，\n相同等级的鱼会自动合成", 32);
         w.remainCountsTex = K.Label("remainCountsTex", panel, new Place(360, 820, 400, 60), "今日剩余20次", 32, K.RedPacket);

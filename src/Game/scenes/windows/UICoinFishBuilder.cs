@@ -12,7 +12,7 @@ public static class UICoinFishBuilder
     public static SceneObject Build()
     {
         var (w, panel) = K.Create<UICoinFish>("幸运锦鲤", static (window, pop) => window.pop = pop);
-        K.Picture("rays", panel, new Place(360, 560, 420, 420), "rays", UiKit.Gold).Color = new Color(1, 1, 1, 0.55f);
+        K.Rays(panel, new Place(360, 560, 420, 420));
         K.Picture("koi", panel, new Place(360, 560, 260, 260), "luckyKoi", UiKit.Coral);
         K.Label("hint", panel, new Place(360, 380, 520, 60), "锦鲤送你一袋金币", 32);
         // The amount starts just right of the coin, so the coin never covers its "+".

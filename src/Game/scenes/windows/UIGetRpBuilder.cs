@@ -12,7 +12,7 @@ public static class UIGetRpBuilder
     public static SceneObject Build()
     {
         var (w, panel) = K.Create<UIGetRp>("恭喜获得红包", static (window, pop) => window.pop = pop);
-        K.Picture("rays", panel, new Place(360, 520, 420, 420), "rays", UiKit.Gold).Color = new Color(1, 1, 1, 0.6f);
+        K.Rays(panel, new Place(360, 520, 420, 420), 0.6f);
         var rpGrid = K.At("rpGrid", panel, new Place(360, 560, 400, 300));
         UiKit.Picture("packet", rpGrid, new Place(360, 477, 120, 134), "redPacket", K.RedPacket).RaycastTarget = false;
         w.rpText = UiKit.Label("rpText", rpGrid, new Place(360, 600, 400, 80), "0", 64, K.RedPacket);

@@ -12,7 +12,7 @@ public static class UILessCoinsBuilder
     public static SceneObject Build()
     {
         var (w, panel) = K.Create<UILessCoins>("金币补给", static (window, pop) => window.pop = pop);
-        K.Picture("rays", panel, new Place(360, 560, 400, 400), "rays", UiKit.Gold).Color = new Color(1, 1, 1, 0.55f);
+        K.Rays(panel, new Place(360, 560, 400, 400));
         K.Picture("coin", panel, new Place(360, 560, 180, 180), "coin", UiKit.Gold);
         K.Label("hint", panel, new Place(360, 400, 520, 60), "金币不够了？送你一些金币", 32);
         w.coinNumTex = K.Label("coinNumTex", panel, new Place(360, 760, 400, 90), "X0", 60);

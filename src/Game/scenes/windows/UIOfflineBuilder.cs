@@ -12,7 +12,7 @@ public static class UIOfflineBuilder
     public static SceneObject Build()
     {
         var (w, panel) = K.Create<UIOffline>("离线收益", static (window, pop) => window.pop = pop);
-        K.Picture("rays", panel, new Place(360, 520, 400, 400), "rays", UiKit.Gold).Color = new Color(1, 1, 1, 0.55f);
+        K.Rays(panel, new Place(360, 520, 400, 400));
         K.Picture("chest", panel, new Place(360, 520, 200, 200), "chestOpen", UiKit.Gold);
         w.timerTex = K.Label("timerTex", panel, new Place(360, 380, 520, 60), "你离开了{0}", 32);
         K.Label("hint", panel, new Place(360, 690, 520, 50), "鱼池里的鱼为你赚取了", 28);

@@ -79,6 +79,14 @@ public static class WindowKit
         UiKit.Label(name, panel, place, content, size, color ?? UiKit.DarkBrown, alignment);
 
     /// <summary>A picture that lets taps through.</summary>
+    /// <summary>The soft light rays a reward window shows behind its picture, at <paramref name="alpha"/>.</summary>
+    public static Image Rays(Area panel, Place place, float alpha = 0.55f)
+    {
+        var rays = Picture("rays", panel, place, "rays", UiKit.Gold);
+        rays.Color = new Color(1, 1, 1, alpha);
+        return rays;
+    }
+
     public static Image Picture(string name, Area panel, Place place, string? sprite, Color fallback, Image.ImageType type = Image.ImageType.Simple)
     {
         var image = UiKit.Picture(name, panel, place, sprite, fallback, type);
