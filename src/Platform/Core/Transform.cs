@@ -14,6 +14,7 @@ public partial class Transform
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _worldDirty = true;
+    private int _worldVersion;
 
     public SceneObject SceneObject => _owner ?? throw new InvalidOperationException("Transform is not attached");
 
@@ -76,13 +77,33 @@ public partial class Transform
         get
         {
             if (_worldDirty)
-            {
-                var parent = Parent;
-                _localToWorld = parent is null ? LocalMatrix : LocalMatrix * parent.LocalToWorldMatrix;
-                _worldDirty = false;
-            }
+                UpdateWorld();
             return _localToWorld;
         }
+    }
+
+    /// <summary>
+    /// Changes exactly when <see cref="LocalToWorldMatrix"/> does, so whoever keeps world-space results
+    /// can compare one number instead of a matrix (of the same transform: each counts on its own).
+    /// </summary>
+    public int WorldVersion
+    {
+        get
+        {
+            if (_worldDirty)
+                UpdateWorld();
+            return _worldVersion;
+        }
+    }
+
+    private void UpdateWorld()
+    {
+        var parent = Parent;
+        var world = parent is null ? LocalMatrix : LocalMatrix * parent.LocalToWorldMatrix;
+        _worldDirty = false;
+        if (world != _localToWorld)
+            _worldVersion = unchecked(_worldVersion + 1);
+        _localToWorld = world;
     }
 
     public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;

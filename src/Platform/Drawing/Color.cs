@@ -30,6 +30,11 @@ public readonly record struct Color
 
     public Color WithAlpha(float alpha) => new(R, G, B, alpha);
 
+    /// <summary>The same four channels to the bit: one vector compare, for caches asked on every draw.</summary>
+    internal bool SameBits(Color other) =>
+        System.Runtime.CompilerServices.Unsafe.BitCast<Color, System.Runtime.Intrinsics.Vector128<int>>(this)
+        == System.Runtime.CompilerServices.Unsafe.BitCast<Color, System.Runtime.Intrinsics.Vector128<int>>(other);
+
     /// <summary>From 8-bit channels, as design sheets give them.</summary>
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 

@@ -38,8 +38,17 @@ public abstract class Graphic : Component, IDrawable
             return;
         c = c.WithAlpha(alpha);
         var list = context.List;
-        var m = Transform.LocalToWorldMatrix;
+        var transform = Transform;
         var decorations = Decorations();
+        if (decorations.Shadows.Length == 0)
+        {
+            list.SetEffect(decorations.Effect?.ToDrawEffect() ?? DrawEffect.None);
+            // An unchanged graphic puts its last output in again without reading its matrix.
+            if (!AddKept(list, transform.WorldVersion, c))
+                Populate(list, transform.LocalToWorldMatrix, Vector2.Zero, c, replaceColor: false);
+            return;
+        }
+        var m = transform.LocalToWorldMatrix;
         for (var i = 0; i < decorations.Shadows.Length; i++)
         {
             var shadow = decorations.Shadows[i];
@@ -52,6 +61,13 @@ public abstract class Graphic : Component, IDrawable
         list.SetEffect(decorations.Effect?.ToDrawEffect() ?? DrawEffect.None);
         Populate(list, m, Vector2.Zero, c, replaceColor: false);
     }
+
+    /// <summary>
+    /// Puts the graphic's own copy in as it was last drawn when nothing it is made from changed, and
+    /// says so; false draws it afresh through <see cref="Populate"/>. <paramref name="worldVersion"/> is
+    /// the transform's <see cref="Transform.WorldVersion"/>, standing for the matrix.
+    /// </summary>
+    protected virtual bool AddKept(DrawList list, int worldVersion, Color color) => false;
 
     // The shadows and the colour effect on this object, looked up again only when components were added, removed or switched.
     private readonly struct DecorationSet(Shadow[] shadows, ColorEffect? effect)

@@ -8,13 +8,22 @@ public sealed partial class Image
     private KeptVertices _kept = new();
     private ShapeKey _keptKey;
 
-    /// <summary>
-    /// Everything the quads of an image are made from (the pivot is in the rectangle): a new input of
-    /// <see cref="AddShape"/> must be added here, or a change to it would leave the old picture on screen.
-    /// </summary>
-    private readonly struct ShapeKey(Image image, in Matrix4x4 toWorld, Color color)
+    protected override bool AddKept(DrawList list, int worldVersion, Color color)
     {
-        private readonly Matrix4x4 _toWorld = toWorld;
+        if (_kept.Count < 0 || !_keptKey.Same(this, worldVersion, color))
+            return false;
+        list.AddQuads(Sprite?.Texture, _kept.Vertices.AsSpan(0, _kept.Count));
+        return true;
+    }
+
+    /// <summary>
+    /// Everything the quads of an image are made from (the matrix by its transform's version, the pivot
+    /// in the rectangle): a new input of <see cref="AddShape"/> must be added here, or a change to it
+    /// would leave the old picture on screen.
+    /// </summary>
+    private readonly struct ShapeKey(Image image, int worldVersion, Color color)
+    {
+        private readonly int _worldVersion = worldVersion;
         private readonly Color _color = color;
         private readonly Rect _rect = image.LocalRect;
         private readonly Sprite? _sprite = image.Sprite;
@@ -26,11 +35,11 @@ public sealed partial class Image
         private readonly bool _preserveAspect = image.PreserveAspect;
         private readonly bool _fillCenter = image.FillCenter;
 
-        public bool Same(in ShapeKey other) =>
-            _toWorld == other._toWorld && _color == other._color && _rect == other._rect
-            && ReferenceEquals(_sprite, other._sprite) && _type == other._type && _fillMethod == other._fillMethod
-            && _fillOrigin == other._fillOrigin && _fillAmount == other._fillAmount && _fillClockwise == other._fillClockwise
-            && _preserveAspect == other._preserveAspect && _fillCenter == other._fillCenter;
+        public bool Same(Image image, int worldVersion, Color color) =>
+            _worldVersion == worldVersion && _color.SameBits(color) && ReferenceEquals(_sprite, image.Sprite) && _type == image.Type
+            && _fillMethod == image.FillMethod && _fillOrigin == image.FillOrigin && _fillAmount == image._fillAmount
+            && _fillClockwise == image.FillClockwise && _preserveAspect == image.PreserveAspect && _fillCenter == image.FillCenter
+            && _rect.SameBits(image.LocalRect);
     }
 }
 

@@ -79,15 +79,12 @@ public sealed partial class Image : Graphic, IUsesDrawResources
             AddShape(list, m, offset, color);
             return;
         }
-        var key = new ShapeKey(this, m, color);
-        if (_kept.Count >= 0 && key.Same(_keptKey))
-        {
-            list.AddQuads(Sprite?.Texture, _kept.Vertices.AsSpan(0, _kept.Count));
+        var worldVersion = Transform.WorldVersion;
+        if (AddKept(list, worldVersion, color))
             return;
-        }
         var first = list.VertexCount;
         AddShape(list, m, offset, color);
-        _keptKey = key;
+        _keptKey = new ShapeKey(this, worldVersion, color);
         _kept.Keep(list.Vertices[first..]);
     }
 

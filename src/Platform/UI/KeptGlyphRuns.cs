@@ -38,17 +38,21 @@ internal sealed class KeptGlyphRun(Vector2 offset, bool replaceColor)
     public DrawGlyph[] Glyphs = [];
     public int Count;
     public int Layout = -1;
-    public Matrix4x4 Matrix;
+    public int WorldVersion;
     public Color Color;
 
-    public void Keep(ReadOnlySpan<DrawGlyph> glyphs, int layout, in Matrix4x4 matrix, Color color)
+    /// <summary>Whether the glyphs were made from this layout, this transform's world matrix (by its version) and this colour.</summary>
+    public bool Holds(int layout, int worldVersion, Color color) =>
+        Layout == layout && WorldVersion == worldVersion && Color.SameBits(color);
+
+    public void Keep(ReadOnlySpan<DrawGlyph> glyphs, int layout, int worldVersion, Color color)
     {
         if (Glyphs.Length < glyphs.Length)
             Glyphs = new DrawGlyph[glyphs.Length];
         glyphs.CopyTo(Glyphs);
         Count = glyphs.Length;
         Layout = layout;
-        Matrix = matrix;
+        WorldVersion = worldVersion;
         Color = color;
     }
 }

@@ -7,6 +7,11 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 {
     public float XMin => X;
 
+    /// <summary>The same four numbers to the bit: one vector compare, for caches asked on every draw.</summary>
+    internal bool SameBits(Rect other) =>
+        System.Runtime.CompilerServices.Unsafe.BitCast<Rect, System.Runtime.Intrinsics.Vector128<int>>(this)
+        == System.Runtime.CompilerServices.Unsafe.BitCast<Rect, System.Runtime.Intrinsics.Vector128<int>>(other);
+
     public float YMin => Y;
 
     public float XMax => X + Width;

@@ -55,21 +55,32 @@ public sealed partial class Text
         return TextLayout.Layout(chars, Settings(wrap, truncate: false, bestFit: false), null);
     }
 
+    protected override bool AddKept(DrawList list, int worldVersion, Color color)
+    {
+        EnsureLayout();
+        var run = _keptRuns.Find(Vector2.Zero, replaceColor: false);
+        if (run is null || !run.Holds(_layoutVersion, worldVersion, color))
+            return false;
+        list.AddGlyphs(run.Glyphs.AsSpan(0, run.Count));
+        return true;
+    }
+
     protected override void Populate(DrawList list, in Matrix4x4 m, Vector2 offset, Color color, bool replaceColor)
     {
         EnsureLayout();
         if (_glyphs.Count == 0)
             return;
         // Each copy (the text itself, every shadow and outline offset) reuses its last glyphs while the layout, place and colour stay.
+        var worldVersion = Transform.WorldVersion;
         var run = _keptRuns.Find(offset, replaceColor);
-        if (run is not null && run.Layout == _layoutVersion && run.Matrix == m && run.Color == color)
+        if (run is not null && run.Holds(_layoutVersion, worldVersion, color))
         {
             list.AddGlyphs(run.Glyphs.AsSpan(0, run.Count));
             return;
         }
         var first = list.GlyphCount;
         AddGlyphs(list, m, offset, color, replaceColor);
-        (run ?? _keptRuns.Add(offset, replaceColor)).Keep(list.Glyphs[first..], _layoutVersion, m, color);
+        (run ?? _keptRuns.Add(offset, replaceColor)).Keep(list.Glyphs[first..], _layoutVersion, worldVersion, color);
     }
 
     private void AddGlyphs(DrawList list, in Matrix4x4 m, Vector2 offset, Color color, bool replaceColor)

@@ -23,7 +23,8 @@ public sealed class KeptDrawingTests : UiScene
 
     private Image MakeImage(Image.ImageType type)
     {
-        var image = ImageBox("img", 50, 60, 100, 40);
+        // In a holder of its own, so moving the holder moves the image without touching it.
+        var image = ImageBox("img", 50, 60, 100, 40, Box("holder", 0, 0, 720, 1280));
         image.Sprite = Bordered;
         image.Type = type;
         image.FillMethod = Image.FillKind.Radial360;
@@ -46,6 +47,8 @@ public sealed class KeptDrawingTests : UiScene
         { "fill direction", Image.ImageType.Filled },
         { "preserve aspect", Image.ImageType.Simple },
         { "fill centre", Image.ImageType.Sliced },
+        { "parent moved", Image.ImageType.Simple },
+        { "parent turned", Image.ImageType.Sliced },
     };
 
     private static void Change(Image image, string change)
@@ -66,6 +69,8 @@ public sealed class KeptDrawingTests : UiScene
             case "fill direction": image.FillClockwise = false; break;
             case "preserve aspect": image.PreserveAspect = true; break;
             case "fill centre": image.FillCenter = false; break;
+            case "parent moved": ((RectTransform)rt.Parent!).AnchoredPosition += new Vector2(9, -4); break;
+            case "parent turned": rt.Parent!.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.2f); break;
             default: throw new ArgumentException(change);
         }
     }
@@ -120,46 +125,56 @@ public sealed class KeptDrawingTests : UiScene
         }
     }
 
-    private Text MakeText(string content = "Hello")
+    private Text MakeText(bool outlined, string content = "Hello")
     {
-        var obj = Box("label", 40, 40, 300, 80);
+        var obj = Box("label", Box("holder", 0, 0, 720, 1280), 40, 40, 300, 80);
         var text = obj.AddComponent<Text>();
         text.Content = content;
         text.FontSize = 30;
+        if (outlined)
+            obj.AddComponent<Outline>().EffectColor = Color.Black;
         return text;
     }
 
-    public static TheoryData<string> TextChanges => ["content", "colour", "place", "rotation", "outline colour", "outline distance"];
+    public static TheoryData<string, bool> TextChanges => new()
+    {
+        { "content", true }, { "content", false },
+        { "colour", true }, { "colour", false },
+        { "place", true }, { "place", false },
+        { "rotation", true }, { "rotation", false },
+        { "parent moved", true }, { "parent moved", false },
+        { "outline colour", true },
+        { "outline distance", true },
+    };
 
     private static void Change(Text text, string change)
     {
-        var outline = text.SceneObject.GetComponent<Outline>()!;
+        var outline = text.SceneObject.GetComponent<Outline>();
         switch (change)
         {
             case "content": text.Content = "Hellp"; break;
             case "colour": text.Color = Color.Yellow; break;
             case "place": text.RectTransform!.AnchoredPosition += new Vector2(5, 5); break;
             case "rotation": text.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f); break;
-            case "outline colour": outline.EffectColor = Color.Red; break;
-            case "outline distance": outline.EffectDistance = new Vector2(3, 3); break;
+            case "parent moved": ((RectTransform)text.Transform.Parent!).AnchoredPosition += new Vector2(-6, 11); break;
+            case "outline colour": outline!.EffectColor = Color.Red; break;
+            case "outline distance": outline!.EffectDistance = new Vector2(3, 3); break;
             default: throw new ArgumentException(change);
         }
     }
 
     [Theory]
     [MemberData(nameof(TextChanges))]
-    public void AChangedTextAndItsOutlineDrawWhatAFreshOneDraws(string change)
+    public void AChangedTextAndItsOutlineDrawWhatAFreshOneDraws(string change, bool outlined)
     {
-        var text = MakeText();
-        text.SceneObject.AddComponent<Outline>().EffectColor = Color.Black;
+        var text = MakeText(outlined);
         Host.Step();
         var before = Draw(text).Glyphs.ToArray();
         Draw(text);
 
         Change(text, change);
         Host.Step();
-        var fresh = MakeText();
-        fresh.SceneObject.AddComponent<Outline>().EffectColor = Color.Black;
+        var fresh = MakeText(outlined);
         Change(fresh, change);
         Host.Step();
 
