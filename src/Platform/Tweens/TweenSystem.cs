@@ -13,6 +13,9 @@ public sealed class TweenSystem(World world) : IFrameSystem
 
     public World World { get; } = world;
 
+    /// <summary>Frames whose tweens have begun playing; a tween added while this reads n first plays in frame n + 1.</summary>
+    public int FramesBegun { get; private set; }
+
     /// <summary>Top-level tweens that are still alive.</summary>
     public int Count
     {
@@ -35,6 +38,7 @@ public sealed class TweenSystem(World world) : IFrameSystem
 
     public void RunFrame(World world)
     {
+        FramesBegun++;
         var dt = Clock.DeltaTime;
         var unscaled = Clock.UnscaledDeltaTime;
         var count = _tweens.Count;
