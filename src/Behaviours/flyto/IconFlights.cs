@@ -10,7 +10,7 @@ namespace VoroUtils;
 /// the tweens of a frame begin plays from that frame on; one launched later (by a tween's or a
 /// flight's callback, or after the tweens) from the next, just as a tween made there would.
 /// </summary>
-internal sealed class IconFlights : IFrameSystem
+public sealed class IconFlights : IFrameSystem
 {
     private readonly List<IconFlight> _active = [];
     private readonly Stack<IconFlight> _free = new();
@@ -28,11 +28,30 @@ internal sealed class IconFlights : IFrameSystem
     /// <summary>The world's flights, installed after its tweens on first use.</summary>
     public static IconFlights Of(World world) => world.GetOrAddSystem(FrameStage.Animation, static w => new IconFlights(w));
 
-    /// <summary>A cleared flight of <paramref name="icon"/>, playing from the next tween frame on.</summary>
-    public IconFlight Launch(BhvEasyPool pool, SceneObject icon)
+    /// <summary>An empty flight of <paramref name="icon"/> that puts it back into <paramref name="pool"/> at its end.</summary>
+    public IconFlight Launch(BhvEasyPool pool, SceneObject icon) => Take(icon, pool, null);
+
+    /// <summary>An empty flight of <paramref name="icon"/> that tells <paramref name="end"/> at its end.</summary>
+    public IconFlight Launch(SceneObject icon, IFlightEnd end) => Take(icon, null, end);
+
+    /// <summary>Ends the flights of <paramref name="icon"/> where they are, without their ends (as killing its tweens would); returns how many.</summary>
+    public int Stop(SceneObject icon)
+    {
+        var n = 0;
+        foreach (var f in _active)
+        {
+            if (f.Done || !ReferenceEquals(f.Icon, icon))
+                continue;
+            f.Stop();
+            n++;
+        }
+        return n;
+    }
+
+    private IconFlight Take(SceneObject icon, BhvEasyPool? pool, IFlightEnd? end)
     {
         var flight = _free.Count > 0 ? _free.Pop() : new IconFlight();
-        flight.Begin(pool, icon, _tweens.FramesBegun);
+        flight.Begin(icon, pool, end, _tweens.FramesBegun);
         _active.Add(flight);
         return flight;
     }

@@ -106,7 +106,7 @@ public partial class UIImageFlyTo
     /// <summary>Spread to the ring in 0.3 s, pause, one jump to the target, back to the pool.</summary>
     private void LaunchJump(BhvEasyPool pool, SceneObject icon, Vector3 offset, float radius, float d) =>
         Fly(pool, icon)
-            .Append(IconFlight.Leg.Of(IconFlight.Kind.MoveLocal, offset, 0.3f, Ease.OutQuad))
+            .Append(FlightLeg.MoveLocal(offset, 0.3f))
             .AppendInterval(moveDelayTime)
             .Append(JumpLeg(targetPosition, radius, d));
 
@@ -129,15 +129,14 @@ public partial class UIImageFlyTo
         t.LocalScale = Vector3.Zero;
         var target = targetPosition;
         Fly(pool, icon)
-            .Grow(Vector3.One, r, Ease.OutBack)
-            .Append(IconFlight.Leg.Of(IconFlight.Kind.MoveLocal, offset, r, Ease.OutQuad))
+            .Beside(FlightLeg.Scale(Vector3.One, r, Ease.OutBack))
+            .Append(FlightLeg.MoveLocal(offset, r))
             .AppendInterval(m)
-            .Append(jump ? JumpLeg(target, radius, d) : IconFlight.Leg.Of(IconFlight.Kind.Move, target, d, Ease.OutQuad))
-            .Insert(d + m + FlyMotion.ShrinkTime, IconFlight.Leg.Of(IconFlight.Kind.Scale, Vector3.Zero, FlyMotion.ShrinkTime, Ease.OutQuad))
+            .Append(jump ? JumpLeg(target, radius, d) : FlightLeg.Move(target, d))
+            .Insert(d + m + FlyMotion.ShrinkTime, FlightLeg.Scale(Vector3.Zero, FlyMotion.ShrinkTime))
             .RestoreScaleAtEnd(recorded);
     }
 
     // One hop straight across to the world point, as FlyMotion.JumpTo makes it.
-    private static IconFlight.Leg JumpLeg(Vector3 target, float height, float d) =>
-        IconFlight.Leg.Of(IconFlight.Kind.Jump, target, d, Ease.Linear, height);
+    private static FlightLeg JumpLeg(Vector3 target, float height, float d) => FlightLeg.Jump(target, height, d, Ease.Linear);
 }

@@ -123,7 +123,11 @@ public sealed class MainPoolTests : IDisposable
         Assert.Same(swimmer.GetComponent<fishItem>(), icon.GetComponent<fishColliderItem>()!.item);
         Assert.All(_f.Main.jumpIconList.Where(j => j.SceneObject != icon), j => Assert.False(j.SceneObject.ActiveSelf));
 
-        _f.Host.StepSeconds(seconds - 0.1f);
+        _f.Host.StepSeconds(seconds / 2f);
+        // Halfway it has turned part of the way, and climbed above the line from start to landing.
+        Assert.InRange(icon.Transform.LocalEulerAngles.Z, 5f, UIGameMain.JumpTurn.Z - 5f);
+        Assert.True(icon.Transform.Position.Y > Math.Max(_f.Main.pos.Y, _f.Main.endJumpPos!.Position.Y) + UIGameMain.JumpHeight / 2f);
+        _f.Host.StepSeconds(seconds / 2f - 0.1f);
         Assert.False(swimmer.ActiveSelf);
         Assert.True(icon.ActiveSelf);
         // The picture's first frame came after the fish was given to it, and kept it.
@@ -131,6 +135,8 @@ public sealed class MainPoolTests : IDisposable
         _f.Host.StepSeconds(0.2f);
         Assert.True(swimmer.ActiveSelf);
         Assert.False(icon.ActiveSelf);
+        Assert.Equal(UIGameMain.JumpTurn.Z, icon.Transform.LocalEulerAngles.Z, 0.01);
+        Assert.True(System.Numerics.Vector3.Distance(_f.Main.endJumpPos.Position, icon.Transform.Position) < 0.01f);
     }
 
     [Fact]

@@ -103,19 +103,50 @@ public partial class UIGameMain
         }
         var end = endJumpPos?.Position ?? pos;
         icon.KillTweens();
-        icon.TurnLocal(JumpTurn, d);
-        icon.Jump(end, JumpHeight, 1, d).SetEase(Ease.Linear).OnComplete(() =>
+        var flights = IconFlights.Of(SceneObject.World);
+        flights.Stop(icon.SceneObject);
+        flights.Launch(icon.SceneObject, Landing(item.index).For(obj, splash))
+            .Beside(FlightLeg.TurnLocal(JumpTurn, d))
+            .Append(FlightLeg.Jump(end, JumpHeight, d, Ease.Linear));
+    }
+
+    // One landing per slot, kept: a jump makes no new objects.
+    private readonly List<JumpLanding> _landings = [];
+
+    private JumpLanding Landing(int slot)
+    {
+        while (_landings.Count <= slot)
+            _landings.Add(new JumpLanding(this));
+        return _landings[slot];
+    }
+
+    /// <summary>A jump picture is back in the water: the fish swims on, the splash plays where it landed.</summary>
+    private sealed class JumpLanding(UIGameMain main) : IFlightEnd
+    {
+        private SceneObject? _fish;
+        private Transform? _splash;
+
+        public JumpLanding For(SceneObject fish, Transform? splash)
         {
-            if (EngineObject.IsAlive(obj))
-                obj.SetActive(true);
-            if (splash is not null && endJumpPos is not null)
+            _fish = fish;
+            _splash = splash;
+            return this;
+        }
+
+        public void OnFlightEnd(SceneObject icon)
+        {
+            if (EngineObject.IsAlive(_fish))
+                _fish!.SetActive(true);
+            if (_splash is not null && main.endJumpPos is not null)
             {
-                splash.Position = endJumpPos.Position;
-                PlayBurst(splash.SceneObject);
+                _splash.Position = main.endJumpPos.Position;
+                PlayBurst(_splash.SceneObject);
             }
-            icon.SceneObject.SetActive(false);
+            icon.SetActive(false);
             AudioManager.Instance.Play("inPoor");
-        });
+            _fish = null;
+            _splash = null;
+        }
     }
 
     /// <summary>Shortest jump: laps under 5.5 s would give no jump at all.</summary>
