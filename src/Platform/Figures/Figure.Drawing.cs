@@ -22,39 +22,77 @@ public sealed partial class Figure : IDrawable, IUsesDrawResources
         EnsurePosed();
         var view = WorldView.For(this, ref _ancestry);
         var world = Transform.LocalToWorldMatrix;
-        var flip = FlipX ? Matrix3x2.CreateScale(-1f, 1f) : Matrix3x2.Identity;
-        var slots = _armature.Slots;
-        var list = context.List;
-        for (var i = 0; i < slots.Count; i++)
+        if (view.IsPixels)
+            DrawInPixels(context.List, world, tint);
+        else
+            DrawThroughView(context.List, view, world, tint);
+    }
+
+    // World units are pixels here, so the object's plane reaches the screen by one affine map: each
+    // slot's corners are its posed corner and two edges taken through it.
+    private void DrawInPixels(DrawList list, in Matrix4x4 world, Color tint)
+    {
+        // Mirroring negates figure x, which is the map's first row.
+        var flip = FlipX ? -1f : 1f;
+        var ax = new Vector2(world.M11, world.M12) * flip;
+        var ay = new Vector2(world.M21, world.M22);
+        var at = new Vector2(world.M41, world.M42);
+        for (var i = 0; i < _slotPlaces.Length; i++)
         {
             if (_regions[i] is not { } region)
                 continue;
+            ref readonly var place = ref _slotPlaces[i];
             ref readonly var quad = ref _slotQuads[i];
-            var m = quad.Local * _boneWorld[slots[i].BoneIndex] * flip;
-            list.AddQuad(region.Texture,
-                Corner(view, world, m, quad.X0, quad.Y0, quad.U0, quad.VBottom, tint),
-                Corner(view, world, m, quad.X1, quad.Y0, quad.U1, quad.VBottom, tint),
-                Corner(view, world, m, quad.X1, quad.Y1, quad.U1, quad.VTop, tint),
-                Corner(view, world, m, quad.X0, quad.Y1, quad.U0, quad.VTop, tint));
+            var o = ax * place.Corner.X + ay * place.Corner.Y + at;
+            var ex = ax * place.EdgeX.X + ay * place.EdgeX.Y;
+            var ey = ax * place.EdgeY.X + ay * place.EdgeY.Y;
+            list.AddQuad(region.Texture, tint, o, o + ex, o + ex + ey, o + ey, quad.Uv0, quad.Uv1, quad.Uv2, quad.Uv3);
+        }
+    }
+
+    private void DrawThroughView(DrawList list, in WorldView view, in Matrix4x4 world, Color tint)
+    {
+        var flip = new Vector2(FlipX ? -1f : 1f, 1f);
+        for (var i = 0; i < _slotPlaces.Length; i++)
+        {
+            if (_regions[i] is not { } region)
+                continue;
+            ref readonly var place = ref _slotPlaces[i];
+            ref readonly var quad = ref _slotQuads[i];
+            var o = place.Corner * flip;
+            var ex = place.EdgeX * flip;
+            var ey = place.EdgeY * flip;
+            list.AddQuad(region.Texture, tint,
+                view.ToScreen(world, o), view.ToScreen(world, o + ex), view.ToScreen(world, o + ex + ey), view.ToScreen(world, o + ey),
+                quad.Uv0, quad.Uv1, quad.Uv2, quad.Uv3);
         }
     }
 
     // What a slot draws that never changes while the figure keeps its data: the slot's own placement
-    // (scaled to figure units), its region's corners around the pivot and its texture coordinates.
+    // (scaled to figure units), its region's corners around the pivot and its texture coordinates
+    // (bottom-left, bottom-right, top-right, top-left).
     private struct SlotQuad
     {
         public Matrix3x2 Local;
-        public float X0, Y0, X1, Y1;
-        public float U0, U1, VTop, VBottom;
+        public float X0, Y0, Width, Height;
+        public Vector2 Uv0, Uv1, Uv2, Uv3;
+    }
+
+    // Where a slot's picture is in the figure's own space as posed: its first corner and its two edges.
+    private struct SlotPlace
+    {
+        public Vector2 Corner, EdgeX, EdgeY;
     }
 
     private SlotQuad[] _slotQuads = [];
+    private SlotPlace[] _slotPlaces = [];
     private WorldView.CanvasAncestry _ancestry;
 
     private void PrepareSlotQuads()
     {
         var slots = _armature!.Slots;
         _slotQuads = new SlotQuad[slots.Count];
+        _slotPlaces = new SlotPlace[slots.Count];
         if (_atlas is null)
             return;
         var regionScale = _skeletonScale / _atlas.Scale;
@@ -63,28 +101,46 @@ public sealed partial class Figure : IDrawable, IUsesDrawResources
             if (_regions[i] is not { } region)
                 continue;
             var slot = slots[i];
-            // Region corners around its pivot, in region pixels (the scale brings them to figure units).
-            var x0 = -region.Pivot.X * region.Width;
-            var y0 = -region.Pivot.Y * region.Height;
             var tw = (float)region.Texture.Width;
             var th = (float)region.Texture.Height;
+            var u0 = region.X / tw;
+            var u1 = (region.X + region.Width) / tw;
+            var vTop = region.Y / th;
+            var vBottom = (region.Y + region.Height) / th;
             _slotQuads[i] = new SlotQuad
             {
                 Local = Matrix3x2.CreateScale(slot.ScaleX * regionScale, slot.ScaleY * regionScale)
                     * Matrix3x2.CreateRotation(slot.Rotation * MathF.PI / 180f)
                     * Matrix3x2.CreateTranslation(slot.X, slot.Y),
-                X0 = x0,
-                Y0 = y0,
-                X1 = x0 + region.Width,
-                Y1 = y0 + region.Height,
-                U0 = region.X / tw,
-                U1 = (region.X + region.Width) / tw,
-                VTop = region.Y / th,
-                VBottom = (region.Y + region.Height) / th,
+                // Region corners around its pivot, in region pixels (the scale brings them to figure units).
+                X0 = -region.Pivot.X * region.Width,
+                Y0 = -region.Pivot.Y * region.Height,
+                Width = region.Width,
+                Height = region.Height,
+                Uv0 = new Vector2(u0, vBottom),
+                Uv1 = new Vector2(u1, vBottom),
+                Uv2 = new Vector2(u1, vTop),
+                Uv3 = new Vector2(u0, vTop),
             };
         }
     }
 
-    private static DrawVertex Corner(in WorldView view, in Matrix4x4 world, in Matrix3x2 m, float x, float y, float u, float v, Color c) =>
-        new() { Position = view.ToScreen(world, Vector2.Transform(new Vector2(x, y), m)), Uv = new Vector2(u, v), Color = c };
+    // Run with each new pose, so a frame only takes the corners through the object's place.
+    private void PlaceSlots()
+    {
+        var slots = _armature!.Slots;
+        for (var i = 0; i < _slotPlaces.Length; i++)
+        {
+            if (_regions[i] is null)
+                continue;
+            ref readonly var quad = ref _slotQuads[i];
+            var m = quad.Local * _boneWorld[slots[i].BoneIndex];
+            _slotPlaces[i] = new SlotPlace
+            {
+                Corner = Vector2.Transform(new Vector2(quad.X0, quad.Y0), m),
+                EdgeX = new Vector2(m.M11, m.M12) * quad.Width,
+                EdgeY = new Vector2(m.M21, m.M22) * quad.Height,
+            };
+        }
+    }
 }

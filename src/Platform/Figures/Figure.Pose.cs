@@ -44,13 +44,17 @@ public sealed partial class Figure
         var bones = _armature.Bones;
         for (var i = 0; i < bones.Count; i++)
         {
-            var p = LocalPose(i);
-            var local = Matrix3x2.CreateScale(p.ScaleX, p.ScaleY)
-                * Matrix3x2.CreateRotation(p.Rotation * MathF.PI / 180f)
-                * Matrix3x2.CreateTranslation(p.X, p.Y);
-            var parent = bones[i].ParentIndex;
+            var b = bones[i];
+            var key = Sample(i);
+            // Scale, then turn, then move: the product of the three matrices, written out.
+            DegreeTurn.SinCos(b.Rotation + key.Rotation, out var sin, out var cos);
+            var sx = b.ScaleX * key.ScaleX;
+            var sy = b.ScaleY * key.ScaleY;
+            var local = new Matrix3x2(sx * cos, sx * sin, -sy * sin, sy * cos, b.X + key.X, b.Y + key.Y);
+            var parent = b.ParentIndex;
             _boneWorld[i] = parent >= 0 ? local * _boneWorld[parent] : local;
         }
+        PlaceSlots();
     }
 
     private BonePose LocalPose(int boneIndex)
@@ -60,35 +64,48 @@ public sealed partial class Figure
         return new BonePose(b.X + key.X, b.Y + key.Y, b.Rotation + key.Rotation, b.ScaleX * key.ScaleX, b.ScaleY * key.ScaleY);
     }
 
-    // The first track of each bone in the animation (null: the bone keeps its rest pose), found once per play instead of per bone and frame.
-    private BoneTrack?[] _trackOfBone = [];
-
-    private static BoneTrack?[] TracksByBone(AnimationData animation, int boneCount)
+    // Each bone's track in the animation (null: the bone keeps its rest pose), found once per play, and
+    // the key the last sample of that track ended on.
+    private struct TrackCursor
     {
-        var byBone = new BoneTrack?[boneCount];
+        public BoneTrack? Track;
+        public int Key;
+    }
+
+    private TrackCursor[] _cursors = [];
+
+    private static readonly FigureKey Neutral = new(0f, 0f, 0f, 0f, 1f, 1f, false);
+
+    private static TrackCursor[] CursorsByBone(AnimationData animation, int boneCount)
+    {
+        var byBone = new TrackCursor[boneCount];
         foreach (var t in animation.Tracks)
             if (t.BoneIndex >= 0 && t.BoneIndex < boneCount)
-                byBone[t.BoneIndex] ??= t;
+                byBone[t.BoneIndex].Track ??= t;
         return byBone;
     }
 
     private FigureKey Sample(int boneIndex)
     {
-        var neutral = new FigureKey(0f, 0f, 0f, 0f, 1f, 1f, false);
-        if (_animation is null)
-            return neutral;
-        var track = boneIndex < _trackOfBone.Length ? _trackOfBone[boneIndex] : null;
-        if (track is null)
-            return neutral;
+        if (_animation is null || boneIndex >= _cursors.Length)
+            return Neutral;
+        ref var cursor = ref _cursors[boneIndex];
+        if (cursor.Track is not { } track)
+            return Neutral;
         var keys = track.Keys;
         if (_time <= keys[0].Time)
             return keys[0];
         var last = keys.Length - 1;
         if (_time >= keys[last].Time)
             return keys[last];
-        var k = 1;
+        // Time moves on a little each frame, so the search goes on from the key it stopped at; from the
+        // start when time went back (a loop, a replay, a jump).
+        var k = cursor.Key;
+        if (k < 1 || k > last || keys[k - 1].Time >= _time)
+            k = 1;
         while (keys[k].Time < _time)
             k++;
+        cursor.Key = k;
         var a = keys[k - 1];
         var b = keys[k];
         var span = b.Time - a.Time;

@@ -138,7 +138,7 @@ public sealed partial class Figure : Component, ISortingOrder
             return;
         }
         _animation = animation;
-        _trackOfBone = TracksByBone(animation, _armature.Bones.Count);
+        _cursors = CursorsByBone(animation, _armature.Bones.Count);
         _playTimes = playTimes < 0 ? animation.PlayTimes : playTimes;
         _timesPlayed = 0;
         _time = 0f;

@@ -1,0 +1,210 @@
+using System.Numerics;
+using Pelorin.Platform.Cameras;
+using Pelorin.Platform.Core;
+using Pelorin.Platform.Diagnostics;
+using Pelorin.Platform.Drawing;
+using Pelorin.Platform.Figures;
+using Pelorin.Platform.Hosting;
+using Pelorin.Platform.Resources;
+using Pelorin.Platform.Tests.Fixtures;
+
+namespace Pelorin.Platform.Tests.Figures;
+
+/// <summary>
+/// A figure keeps where it stopped in each track and its slots' posed corners between frames; whatever it
+/// went through, it must draw what a fresh figure shown at the same moment draws. The sample fish's
+/// "run" poses at t and 0.8 - t alike, so the histories end where a stale pose would show.
+/// </summary>
+[Collection("ProcessState")]
+public class FigureRedrawTests : IDisposable
+{
+    private const float Frame = 1f / 20f;
+    private readonly HeadlessHost _host = new(frameTime: Frame);
+    private readonly FixtureAssets _assets = new();
+    private readonly DrawList _list = new();
+    private readonly List<Figure> _drawn = [];
+
+    private Figure Fish()
+    {
+        Assert.NotNull(FigureLibrary.LoadSkeleton("SampleFish_ske"));
+        Assert.NotNull(FigureLibrary.LoadAtlas("SampleFish_tex"));
+        var figure = FigureLibrary.Build("Armature", "SampleFish");
+        Assert.NotNull(figure);
+        figure.Transform.LocalPosition = new Vector3(300, 200, 0);
+        figure.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1);
+        _drawn.Add(figure);
+        return figure;
+    }
+
+    // Drawn every frame, as on screen, so what the figure keeps between frames is in use.
+    private void Run(float seconds)
+    {
+        for (var i = (int)MathF.Round(seconds / Frame); i > 0; i--)
+        {
+            _host.Step();
+            foreach (var f in _drawn)
+                Draw(f);
+        }
+    }
+
+    private DrawVertex[] Draw(Figure figure)
+    {
+        _list.Clear();
+        figure.Draw(new DrawContext(_list));
+        return _list.Vertices.ToArray();
+    }
+
+    public static TheoryData<string> Histories() =>
+        ["loops", "replays", "another animation", "jumps back", "between the last two keys", "runs backwards", "mirrored and tinted", "moved"];
+
+    [Theory]
+    [MemberData(nameof(Histories))]
+    public void AFigureDrawsWhatAFreshOneShownAtTheSameMomentDraws(string history)
+    {
+        var fish = Fish();
+        fish.Play("run");
+        switch (history)
+        {
+            case "loops":
+                // 0.75 s into the first play, then 0.2 s into the second.
+                Run(0.75f);
+                Run(0.25f);
+                break;
+            case "replays":
+                Run(0.6f);
+                fish.Play("run");
+                Run(0.15f);
+                break;
+            case "another animation":
+                Run(0.6f);
+                fish.Play("flick");
+                Run(0.1f);
+                break;
+            case "jumps back":
+                fish.GotoAndStop("run", 0.7f);
+                Draw(fish);
+                fish.GotoAndStop("run", 0.3f);
+                break;
+            case "between the last two keys":
+                Run(0.7f);
+                break;
+            case "runs backwards":
+                Run(0.7f);
+                fish.TimeScale = -1f;
+                Run(0.4f);
+                break;
+            case "mirrored and tinted":
+                Run(0.3f);
+                fish.FlipX = true;
+                fish.Color = new Color(1f, 0.5f, 0.25f, 0.8f);
+                Run(0.1f);
+                break;
+            case "moved":
+                Run(0.3f);
+                fish.Transform.LocalPosition = new Vector3(-40, 500, 0);
+                fish.Transform.LocalEulerAngles = new Vector3(0, 0, 30);
+                break;
+        }
+        var twin = Fish();
+        twin.GotoAndStop(fish.CurrentAnimation!, fish.AnimationTime);
+        twin.Transform.LocalPosition = fish.Transform.LocalPosition;
+        twin.Transform.LocalRotation = fish.Transform.LocalRotation;
+        twin.FlipX = fish.FlipX;
+        twin.Color = fish.Color;
+
+        var drawn = Draw(fish);
+        var fresh = Draw(twin);
+        Assert.Equal(fresh.Length, drawn.Length);
+        for (var i = 0; i < fresh.Length; i++)
+        {
+            Assert.True(Vector2.Distance(fresh[i].Position, drawn[i].Position) < 1e-3f, $"vertex {i}: {drawn[i].Position}, fresh {fresh[i].Position}");
+            Assert.Equal(fresh[i].Uv, drawn[i].Uv);
+            Assert.Equal(fresh[i].Color, drawn[i].Color);
+        }
+        foreach (var bone in fish.Armature!.Bones)
+            Assert.Equal(twin.GetBonePose(bone.Name), fish.GetBonePose(bone.Name));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ThroughACameraTheFigureIsWhereItsPlaceIsSeen(bool mirrored)
+    {
+        var fish = Fish();
+        fish.FlipX = mirrored;
+        fish.Play("run");
+        Run(0.3f);
+        // With no camera, world units are the pixels.
+        var inWorld = Draw(fish);
+        var camera = new SceneObject("camera").AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 300f;
+        camera.Transform.LocalPosition = new Vector3(100, 50, -10);
+        var seen = Draw(fish);
+        Assert.Equal(inWorld.Length, seen.Length);
+        for (var i = 0; i < seen.Length; i++)
+        {
+            var expected = camera.WorldToScreenPoint(new Vector3(inWorld[i].Position, 0f));
+            Assert.True(Vector2.Distance(new Vector2(expected.X, expected.Y), seen[i].Position) < 1e-3f, $"vertex {i}: {seen[i].Position}, expected {expected}");
+            Assert.Equal(inWorld[i].Uv, seen[i].Uv);
+        }
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.0005f)]
+    [InlineData(17.5f)]
+    [InlineData(44.9f)]
+    [InlineData(45.1f)]
+    [InlineData(89.9995f)]
+    [InlineData(90f)]
+    [InlineData(123.4f)]
+    [InlineData(180f)]
+    [InlineData(200f)]
+    [InlineData(270f)]
+    [InlineData(301f)]
+    [InlineData(359.9f)]
+    [InlineData(-30f)]
+    [InlineData(-90f)]
+    [InlineData(-135f)]
+    [InlineData(-260f)]
+    [InlineData(725f)]
+    [InlineData(-1000.25f)]
+    public void ABoneTurnedByAnyAngleCarriesItsChildRoundTheCircle(float degrees)
+    {
+        var folder = Directory.CreateTempSubdirectory("turn");
+        var previous = AssetLibrary.Root;
+        try
+        {
+            var figureFolder = Directory.CreateDirectory(Path.Combine(folder.FullName, "figures", "Turn"));
+            File.WriteAllText(Path.Combine(figureFolder.FullName, "Turn_ske.json"), $$"""
+                { "name": "Turn", "armatures": [ { "name": "Armature", "bones": [
+                  { "name": "root", "rotation": {{degrees.ToString("R", System.Globalization.CultureInfo.InvariantCulture)}} },
+                  { "name": "tip", "parent": "root", "x": 10 } ] } ] }
+                """);
+            AssetLibrary.Root = folder.FullName;
+            using var log = Log.Capture();
+            Assert.NotNull(FigureLibrary.LoadSkeleton("Turn_ske"));
+            var figure = FigureLibrary.Build("Armature", "Turn")!;
+            var radians = degrees * Math.PI / 180.0;
+            var expected = new Vector2((float)(10 * Math.Cos(radians)), (float)(10 * Math.Sin(radians)));
+            var tip = figure.GetBonePosition("tip")!.Value;
+            Assert.True(Vector2.Distance(expected, tip) < 1e-4f, $"{tip} vs {expected}");
+            var turned = figure.GetBoneRotation("root")!.Value;
+            var apart = Math.IEEERemainder(turned - degrees, 360.0);
+            Assert.True(Math.Abs(apart) < 1e-3, $"{turned}° vs {degrees}°");
+        }
+        finally
+        {
+            AssetLibrary.Root = previous;
+            folder.Delete(recursive: true);
+        }
+    }
+
+    public void Dispose()
+    {
+        _assets.Dispose();
+        _host.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}
