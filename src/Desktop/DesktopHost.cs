@@ -65,6 +65,7 @@ public sealed class DesktopHost(DesktopOptions options, HostExtras? extras = nul
         // sound device, the first scene, whose pictures decode on more workers, and its glyphs) is
         // made on a worker meanwhile; the two meet before the first frame.
         RaylibWindow.QuietLogs();
+        NativeHeap.ReturnLargeBlocksWhenFreed();
         var textures = new TextureCache();
         // A thread of its own: the thread pool is not warmed up this early, and starting it costs the main thread.
         var opened = new TaskCompletionSource<WindowStart>(TaskCreationOptions.RunContinuationsAsynchronously);

@@ -9,10 +9,6 @@ namespace Pelorin.Desktop.Backend;
 /// </summary>
 public static unsafe class MipChain
 {
-    /// <summary>Uploads premultiplied RGBA pixels with a full chain of levels, filtered trilinearly.</summary>
-    public static Texture2D Upload(ReadOnlySpan<byte> rgba, int width, int height, bool repeat) =>
-        UploadBuilt(Build(rgba, width, height), width, height, repeat);
-
     /// <summary>Bytes of a chain for a picture of this size, and its number of levels.</summary>
     public static int Size(int width, int height, out int levels)
     {
@@ -43,6 +39,9 @@ public static unsafe class MipChain
             FillLevels((uint*)data, width, height);
     }
 
+    /// <summary>The same for a chain in native memory of <see cref="Size"/> bytes; any thread.</summary>
+    public static void FillLevels(byte* chain, int width, int height) => FillLevels((uint*)chain, width, height);
+
     /// <summary>Fills the levels after level 0 (the first width x height pixels) and uploads the whole chain.</summary>
     public static Texture2D UploadChain(byte[] chain, int width, int height, bool repeat)
     {
@@ -53,20 +52,23 @@ public static unsafe class MipChain
     /// <summary>Uploads a chain whose levels are all made; main thread, with the window open.</summary>
     public static Texture2D UploadBuilt(byte[] chain, int width, int height, bool repeat)
     {
-        Size(width, height, out var levels);
-        Texture2D texture;
         fixed (byte* data = chain)
+            return UploadBuilt(data, width, height, repeat);
+    }
+
+    /// <summary>The same for a chain in native memory of <see cref="Size"/> bytes.</summary>
+    public static Texture2D UploadBuilt(byte* chain, int width, int height, bool repeat)
+    {
+        Size(width, height, out var levels);
+        var image = new Image
         {
-            var image = new Image
-            {
-                Data = data,
-                Width = width,
-                Height = height,
-                Mipmaps = levels,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
+            Data = chain,
+            Width = width,
+            Height = height,
+            Mipmaps = levels,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var texture = Raylib.LoadTextureFromImage(image);
         Raylib.SetTextureFilter(texture, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return texture;

@@ -10,14 +10,13 @@ namespace Pelorin.Desktop.Backend;
 /// for ahead (<see cref="Prefetch"/>) are decoded, premultiplied and mipmapped on worker threads and
 /// uploaded between frames within a time budget; a picture drawn before that waits for its decode, or
 /// is decoded on the spot. Pixels are premultiplied by their alpha, so filtering never darkens soft
-/// edges, and mipmapped, so pictures drawn smaller than their pixels do not shimmer.
+/// edges, and mipmapped, so pictures drawn smaller than their pixels do not shimmer. Decoded pixels
+/// are freed once uploaded: the graphics driver keeps its own copy.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
-    private sealed record Decoded(byte[] Chain, int Width, int Height);
-
     private readonly List<PlatformTexture> _loaded = [];
-    private readonly Dictionary<PlatformTexture, Task<Decoded?>> _decoding = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<PlatformTexture, Task<DecodedPicture?>> _decoding = new(ReferenceEqualityComparer.Instance);
     private readonly List<PlatformTexture> _order = [];
     private Texture2D? _white;
 
@@ -80,17 +79,17 @@ public sealed class TextureCache : IDisposable
             texture.BackendHandle = false;
             return White;
         }
-        var uploaded = MipChain.UploadBuilt(decoded.Chain, decoded.Width, decoded.Height, texture.Repeat);
+        var uploaded = decoded.Upload(texture.Repeat);
         texture.BackendHandle = uploaded;
         _loaded.Add(texture);
         return uploaded;
     }
 
-    private static Decoded? TryDecode(string path)
+    private static DecodedPicture? TryDecode(string path)
     {
         try
         {
-            return Decode(path);
+            return DecodedPicture.Load(path);
         }
         catch (Exception e) when (e is IOException or OutOfMemoryException or InvalidOperationException)
         {
@@ -99,39 +98,14 @@ public sealed class TextureCache : IDisposable
         }
     }
 
-    // Everything but the upload, so it can run off the main thread.
-    private static unsafe Decoded? Decode(string path)
-    {
-        var image = Raylib.LoadImage(path);
-        if (image.Width == 0 || image.Data is null)
-            return null;
-        try
-        {
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            Raylib.ImageAlphaPremultiply(ref image);
-            var chain = MipChain.Build(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
-            return new Decoded(chain, image.Width, image.Height);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
-
     /// <summary>Converts an image to premultiplied RGBA, uploads it with mipmaps and frees the image.</summary>
-    public static unsafe Texture2D Premultiplied(Image image, bool repeat)
-    {
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.ImageAlphaPremultiply(ref image);
-        var texture = MipChain.Upload(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height, repeat);
-        Raylib.UnloadImage(image);
-        return texture;
-    }
+    public static Texture2D Premultiplied(Image image, bool repeat) =>
+        DecodedPicture.FromImage(image)?.Upload(repeat) ?? throw new ArgumentException("the image holds no pixels", nameof(image));
 
     public void Dispose()
     {
         foreach (var pending in _decoding.Values)
-            pending.Wait();
+            pending.GetAwaiter().GetResult()?.Dispose();
         _decoding.Clear();
         _order.Clear();
         foreach (var t in _loaded)
