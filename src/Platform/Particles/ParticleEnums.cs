@@ -73,5 +73,15 @@ internal struct Particle
     public float Lifetime;
     public float Size;
     public float Rotation;
+
+    /// <summary>Cosine and sine of <see cref="Rotation"/>, worked out once when the particle is born (it never turns).</summary>
+    public Vector2 Turn;
+
     public Drawing.Color Color;
+
+    public static Vector2 TurnOf(float degrees)
+    {
+        var rad = degrees * MathF.PI / 180f;
+        return new Vector2(MathF.Cos(rad), MathF.Sin(rad));
+    }
 }

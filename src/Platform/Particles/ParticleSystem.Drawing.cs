@@ -22,6 +22,11 @@ public sealed partial class ParticleSystem
             uvMax = new Vector2((s.X + s.Width) / s.Texture.Width, s.Y / s.Texture.Height);
         }
         var list = context.List;
+        var pixels = view.IsPixels;
+        var t0 = new Vector2(uvMin.X, uvMin.Y);
+        var t1 = new Vector2(uvMax.X, uvMin.Y);
+        var t2 = new Vector2(uvMax.X, uvMax.Y);
+        var t3 = new Vector2(uvMin.X, uvMax.Y);
         for (var i = 0; i < _count; i++)
         {
             ref readonly var p = ref _particles[i];
@@ -31,17 +36,14 @@ public sealed partial class ParticleSystem
             if (c.A <= 0.001f)
                 continue;
             var half = p.Size * 0.5f * (SizeOverLifetime?.Evaluate(life) ?? 1f);
-            var rad = p.Rotation * MathF.PI / 180f;
-            var ax = new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * half;
+            var ax = p.Turn * half;
             var ay = new Vector2(-ax.Y, ax.X);
-            list.AddQuad(texture,
-                Corner(view, toWorld, p.Position - ax - ay, new Vector2(uvMin.X, uvMin.Y), c),
-                Corner(view, toWorld, p.Position + ax - ay, new Vector2(uvMax.X, uvMin.Y), c),
-                Corner(view, toWorld, p.Position + ax + ay, new Vector2(uvMax.X, uvMax.Y), c),
-                Corner(view, toWorld, p.Position - ax + ay, new Vector2(uvMin.X, uvMax.Y), c));
+            Vector2 p0 = p.Position - ax - ay, p1 = p.Position + ax - ay, p2 = p.Position + ax + ay, p3 = p.Position - ax + ay;
+            // Under a canvas the view is the identity, so the plane's points go straight through the matrix.
+            if (pixels)
+                list.AddQuad(texture, c, Vector2.Transform(p0, toWorld), Vector2.Transform(p1, toWorld), Vector2.Transform(p2, toWorld), Vector2.Transform(p3, toWorld), t0, t1, t2, t3);
+            else
+                list.AddQuad(texture, c, view.ToScreen(toWorld, p0), view.ToScreen(toWorld, p1), view.ToScreen(toWorld, p2), view.ToScreen(toWorld, p3), t0, t1, t2, t3);
         }
     }
-
-    private static DrawVertex Corner(in WorldView view, in Matrix4x4 toWorld, Vector2 point, Vector2 uv, Color c) =>
-        new() { Position = view.ToScreen(toWorld, point), Uv = uv, Color = c };
 }

@@ -82,7 +82,8 @@ public sealed partial class ParticleSystem
             position = new Vector2(p.X, p.Y);
             velocity = new Vector2(v.X, v.Y);
         }
-        _particles[_count++] = new Particle
+        ref var born = ref _particles[_count++];
+        born = new Particle
         {
             Position = position,
             Velocity = velocity,
@@ -91,6 +92,7 @@ public sealed partial class ParticleSystem
             Rotation = StartRotation.Evaluate(progress),
             Color = StartColor,
         };
+        born.Turn = Particle.TurnOf(born.Rotation);
     }
 
     private (Vector2 Position, Vector2 Direction) ShapePoint()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pelorin.Platform.Cameras;
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Drawing;
 using Pelorin.Platform.Hosting;
@@ -204,6 +205,53 @@ public class ParticleSystemTests : IDisposable
         Assert.Equal(new Vector2(105, 205), v[2].Position);
         Assert.Equal(new Vector2(0.5f, 1f), v[0].Uv);
         Assert.Equal(0.5f, v[0].Color.A);
+    }
+
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(30f)]
+    [InlineData(-135f)]
+    public void AParticleBornTurnedDrawsTurnedAllItsLife(float degrees)
+    {
+        var ps = Burst(new ParticleValue(1f), count: 1);
+        ps.StartSize = new ParticleValue(10f);
+        ps.StartSpeed = new ParticleValue(0f);
+        ps.StartRotation = new ParticleValue(degrees);
+        ps.Shape.Kind = ParticleShapeKind.Point;
+        ps.Transform.LocalPosition = new Vector3(100, 200, 0);
+        var (cos, sin) = (MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
+        for (var frame = 0; frame < 3; frame++)
+        {
+            _host.Step();
+            var list = new DrawList();
+            ps.Draw(new DrawContext(list));
+            var v = list.Vertices;
+            // The corners of a 10 x 10 square about (100, 200), turned counter-clockwise.
+            Vector2[] local = [new(-5, -5), new(5, -5), new(5, 5), new(-5, 5)];
+            for (var k = 0; k < 4; k++)
+            {
+                var expected = new Vector2(100 + local[k].X * cos - local[k].Y * sin, 200 + local[k].X * sin + local[k].Y * cos);
+                Assert.True(Vector2.Distance(expected, v[k].Position) < 1e-3f, $"corner {k}: {v[k].Position}, expected {expected}");
+            }
+        }
+    }
+
+    [Fact]
+    public void AParticleOutsideACanvasDrawsWhereTheCameraSeesIt()
+    {
+        var camera = new SceneObject("camera").AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.Transform.LocalPosition = new Vector3(1, 2, -10);
+        var ps = Burst(new ParticleValue(1f), count: 1);
+        ps.StartSize = new ParticleValue(0.5f);
+        ps.StartSpeed = new ParticleValue(0f);
+        ps.Shape.Kind = ParticleShapeKind.Point;
+        ps.Transform.LocalPosition = new Vector3(3, -1, 0);
+        _host.Step();
+        var list = new DrawList();
+        ps.Draw(new DrawContext(list));
+        var corner = camera.WorldToScreenPoint(new Vector3(3 - 0.25f, -1 - 0.25f, 0));
+        Assert.True(Vector2.Distance(new Vector2(corner.X, corner.Y), list.Vertices[0].Position) < 1e-3f, $"{list.Vertices[0].Position} against {corner}");
     }
 
     [Fact]
