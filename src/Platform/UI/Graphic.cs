@@ -9,7 +9,7 @@ namespace Pelorin.Platform.UI;
 /// drawing steps (group alpha, press tint, shadow and outline copies, the colour effect). Subclasses
 /// only put their own shape into the list, in local units, through <see cref="Populate"/>.
 /// </summary>
-public abstract class Graphic : Component, IDrawable
+public abstract partial class Graphic : Component, IDrawable
 {
     public Color Color = Color.White;
 
@@ -40,34 +40,38 @@ public abstract class Graphic : Component, IDrawable
         var list = context.List;
         var transform = Transform;
         var decorations = Decorations();
-        if (decorations.Shadows.Length == 0)
+        var effect = decorations.Effect?.ToDrawEffect() ?? DrawEffect.None;
+        // An unchanged graphic puts its last output in again without reading its matrix.
+        var worldVersion = transform.WorldVersion;
+        if (_keptDraw is { } kept && kept.Holds(worldVersion, c, decorations.Shadows, alpha, context.Alpha) && SameShape())
         {
-            list.SetEffect(decorations.Effect?.ToDrawEffect() ?? DrawEffect.None);
-            // An unchanged graphic puts its last output in again without reading its matrix.
-            if (!AddKept(list, transform.WorldVersion, c))
-                Populate(list, transform.LocalToWorldMatrix, Vector2.Zero, c, replaceColor: false);
+            kept.PutIn(list, KeptTexture, effect);
             return;
         }
+        var (vertices, glyphs) = (list.VertexCount, list.GlyphCount);
         var m = transform.LocalToWorldMatrix;
         for (var i = 0; i < decorations.Shadows.Length; i++)
         {
             var shadow = decorations.Shadows[i];
             list.SetEffect(DrawEffect.None);
-            var sc = shadow.EffectColor;
-            sc = sc.WithAlpha(sc.A * (shadow.UseGraphicAlpha ? alpha : context.Alpha));
+            var sc = ShadowColor(shadow, alpha, context.Alpha);
             for (var k = 0; k < shadow.OffsetCount; k++)
                 Populate(list, m, shadow.GetOffset(k), sc, replaceColor: true);
         }
-        list.SetEffect(decorations.Effect?.ToDrawEffect() ?? DrawEffect.None);
+        var (shadowVertices, shadowGlyphs) = (list.VertexCount, list.GlyphCount);
+        list.SetEffect(effect);
         Populate(list, m, Vector2.Zero, c, replaceColor: false);
+        if (!KeepsDraws)
+            return;
+        (_keptDraw ??= new KeptDraw()).Keep(list, vertices, shadowVertices, glyphs, shadowGlyphs, worldVersion, c, decorations.Shadows, alpha, context.Alpha);
+        KeepShape();
     }
 
-    /// <summary>
-    /// Puts the graphic's own copy in as it was last drawn when nothing it is made from changed, and
-    /// says so; false draws it afresh through <see cref="Populate"/>. <paramref name="worldVersion"/> is
-    /// the transform's <see cref="Transform.WorldVersion"/>, standing for the matrix.
-    /// </summary>
-    protected virtual bool AddKept(DrawList list, int worldVersion, Color color) => false;
+    internal static Color ShadowColor(Shadow shadow, float alpha, float groupAlpha)
+    {
+        var sc = shadow.EffectColor;
+        return sc.WithAlpha(sc.A * (shadow.UseGraphicAlpha ? alpha : groupAlpha));
+    }
 
     // The shadows and the colour effect on this object, looked up again only when components were added, removed or switched.
     private readonly struct DecorationSet(Shadow[] shadows, ColorEffect? effect)

@@ -71,22 +71,8 @@ public sealed partial class Image : Graphic, IUsesDrawResources
         rt.SizeDelta = new Vector2(Sprite.Width, Sprite.Height);
     }
 
-    protected override void Populate(DrawList list, in Matrix4x4 m, Vector2 offset, Color color, bool replaceColor)
-    {
-        // Shadow copies are made fresh; the image itself reuses its last quads while nothing they came from changed.
-        if (offset != Vector2.Zero || replaceColor)
-        {
-            AddShape(list, m, offset, color);
-            return;
-        }
-        var worldVersion = Transform.WorldVersion;
-        if (AddKept(list, worldVersion, color))
-            return;
-        var first = list.VertexCount;
+    protected override void Populate(DrawList list, in Matrix4x4 m, Vector2 offset, Color color, bool replaceColor) =>
         AddShape(list, m, offset, color);
-        _keptKey = new ShapeKey(this, worldVersion, color);
-        _kept.Keep(list.Vertices[first..]);
-    }
 
     private void AddShape(DrawList list, in Matrix4x4 m, Vector2 offset, Color color)
     {

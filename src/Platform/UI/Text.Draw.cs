@@ -46,7 +46,7 @@ public sealed partial class Text
 
     // Counts the layouts, so the glyphs kept from the last draw are known to be stale after one.
     private int _layoutVersion;
-    private readonly KeptGlyphRuns _keptRuns = new();
+    private int _keptLayout = -1;
 
     private TextMetrics Measure(bool wrap)
     {
@@ -55,32 +55,22 @@ public sealed partial class Text
         return TextLayout.Layout(chars, Settings(wrap, truncate: false, bestFit: false), null);
     }
 
-    protected override bool AddKept(DrawList list, int worldVersion, Color color)
+    private protected override bool KeepsDraws => true;
+
+    private protected override bool SameShape()
     {
         EnsureLayout();
-        var run = _keptRuns.Find(Vector2.Zero, replaceColor: false);
-        if (run is null || !run.Holds(_layoutVersion, worldVersion, color))
-            return false;
-        list.AddGlyphs(run.Glyphs.AsSpan(0, run.Count));
-        return true;
+        return _keptLayout == _layoutVersion;
     }
+
+    private protected override void KeepShape() => _keptLayout = _layoutVersion;
 
     protected override void Populate(DrawList list, in Matrix4x4 m, Vector2 offset, Color color, bool replaceColor)
     {
         EnsureLayout();
         if (_glyphs.Count == 0)
             return;
-        // Each copy (the text itself, every shadow and outline offset) reuses its last glyphs while the layout, place and colour stay.
-        var worldVersion = Transform.WorldVersion;
-        var run = _keptRuns.Find(offset, replaceColor);
-        if (run is not null && run.Holds(_layoutVersion, worldVersion, color))
-        {
-            list.AddGlyphs(run.Glyphs.AsSpan(0, run.Count));
-            return;
-        }
-        var first = list.GlyphCount;
         AddGlyphs(list, m, offset, color, replaceColor);
-        (run ?? _keptRuns.Add(offset, replaceColor)).Keep(list.Glyphs[first..], _layoutVersion, worldVersion, color);
     }
 
     private void AddGlyphs(DrawList list, in Matrix4x4 m, Vector2 offset, Color color, bool replaceColor)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pelorin.Platform.Core;
 using Pelorin.Platform.Drawing;
 using Pelorin.Platform.UI;
 
@@ -93,6 +94,99 @@ public sealed class KeptDrawingTests : UiScene
         var after = Draw(image).Vertices.ToArray();
         Assert.Equal(Draw(fresh).Vertices.ToArray(), after);
         Assert.NotEqual(before, after);
+    }
+
+    // Everything the list holds, so two lists compare as pictures: commands with their effects, quads, glyphs.
+    private static string Picture(DrawList list) =>
+        string.Join("\n", list.Commands.ToArray().Select(c => $"{c.Kind} {c.Texture?.FilePath} {c.First} {c.Count} {c.Effect}"))
+        + "\n" + string.Join("\n", list.Vertices.ToArray().Select(v => $"{v.Position} {v.Uv} {v.Color}"))
+        + "\n" + string.Join("\n", list.Glyphs.ToArray().Select(g => $"{g.Codepoint} {g.Origin} {g.Size} {g.Color}"));
+
+    private Image MakeDecorated(string change)
+    {
+        var image = MakeImage(Image.ImageType.Sliced);
+        image.SceneObject.AddComponent<Shadow>().EffectColor = new Color(0, 0, 0.5f, 0.5f);
+        image.SceneObject.AddComponent<Outline>().EffectColor = Color.Green;
+        if (change.StartsWith("effect", StringComparison.Ordinal))
+            image.SceneObject.AddComponent<ColorEffect>().ColorFactor = 0.25f;
+        return image;
+    }
+
+    public static TheoryData<string> DecorationChanges =>
+    [
+        "shadow colour", "shadow distance", "outline distance", "shadow off", "another shadow", "no outline",
+        "image colour", "image alpha", "group alpha, shadow in the group's alpha", "effect value", "effect colour", "effect off", "place",
+    ];
+
+    private static float Decorate(Image image, string change)
+    {
+        var shadow = image.SceneObject.GetComponent<Shadow>()!;
+        var outline = image.SceneObject.GetComponent<Outline>()!;
+        var effect = image.SceneObject.GetComponent<ColorEffect>();
+        switch (change)
+        {
+            case "shadow colour": shadow.EffectColor = Color.Red; break;
+            case "shadow distance": shadow.EffectDistance = new Vector2(4, -4); break;
+            case "outline distance": outline.EffectDistance = new Vector2(2, 2); break;
+            case "shadow off": shadow.Enabled = false; break;
+            case "another shadow": image.SceneObject.AddComponent<Shadow>().EffectDistance = new Vector2(-3, 3); break;
+            case "no outline": SceneObject.DestroyImmediate(outline); break;
+            case "image colour": image.Color = new Color(1, 0.5f, 0.5f); break;
+            case "image alpha": image.Color = new Color(1, 1, 1, 0.5f); break;
+            case "group alpha, shadow in the group's alpha":
+                shadow.UseGraphicAlpha = false;
+                image.Color = new Color(1, 1, 1, 0.5f);
+                return 0.6f;
+            case "effect value": effect!.ColorFactor = 0.75f; break;
+            case "effect colour": effect!.EffectColor = Color.Blue; break;
+            case "effect off": effect!.Enabled = false; break;
+            case "place": ((RectTransform)image.Transform.Parent!).AnchoredPosition += new Vector2(3, 3); break;
+            default: throw new ArgumentException(change);
+        }
+        return 1f;
+    }
+
+    [Theory]
+    [MemberData(nameof(DecorationChanges))]
+    public void AChangedImageWithShadowsAndAnEffectDrawsWhatAFreshOneDraws(string change)
+    {
+        var image = MakeDecorated(change);
+        Host.Step();
+        var before = Picture(Draw(image));
+        Draw(image);
+
+        var alpha = Decorate(image, change);
+        Host.Step();
+        var fresh = MakeDecorated(change);
+        Decorate(fresh, change);
+        Host.Step();
+
+        var after = Picture(Draw(image, alpha));
+        Assert.Equal(Picture(Draw(fresh, alpha)), after);
+        Assert.NotEqual(before, after);
+        // Drawn again unchanged, it puts in the same picture.
+        Assert.Equal(after, Picture(Draw(image, alpha)));
+    }
+
+    [Fact]
+    public void KeptShadowCopiesDrawWithoutTheEffectOfTheGraphicBeforeThem()
+    {
+        var tinted = MakeImage(Image.ImageType.Simple);
+        tinted.SceneObject.AddComponent<ColorEffect>().ColorFactor = 0.5f;
+        var shadowed = MakeDecorated("effect");
+        Host.Step();
+        var frames = new List<string>();
+        for (var frame = 0; frame < 3; frame++)
+        {
+            var list = new DrawList();
+            var context = new DrawContext(list);
+            tinted.Draw(context);
+            shadowed.Draw(context);
+            frames.Add(Picture(list));
+        }
+        Assert.Equal(frames[0], frames[1]);
+        Assert.Equal(frames[0], frames[2]);
+        Assert.Contains($"SetEffect  0 0 {DrawEffect.None}", frames[0]);
     }
 
     [Fact]
