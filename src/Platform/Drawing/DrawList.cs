@@ -97,6 +97,12 @@ public sealed class DrawList
     // The glyph command that the next glyph joins (-1: none).
     private int _openGlyphs = -1;
 
+    /// <summary>
+    /// While a graphic that keeps its output draws, the corners of its quads before the matrix, one
+    /// per vertex, so that when only its place changes the kept quads can be moved instead of made again.
+    /// </summary>
+    internal List<Vector2>? LocalCorners;
+
     public int CommandCount { get; private set; }
 
     public int VertexCount { get; private set; }

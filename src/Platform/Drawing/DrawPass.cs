@@ -63,10 +63,11 @@ public sealed class DrawPass : IFrameSystem
         OrderStructureVersion = world.StructureVersion;
         var clipped = false;
         var clip = Vector4.Zero;
-        Trace?.Clear();
+        var trace = Trace;
+        trace?.Clear();
         foreach (ref readonly var item in _order.Items)
         {
-            var state = item.State;
+            ref readonly var state = ref item.State;
             if (state.Alpha <= 0.001f || (state.HasClip && (state.Clip.Z <= 0 || state.Clip.W <= 0)))
                 continue;
             if (state.HasClip != clipped || (clipped && state.Clip != clip))
@@ -79,19 +80,29 @@ public sealed class DrawPass : IFrameSystem
                 clip = state.Clip;
             }
             _context.Alpha = state.Alpha;
-            var (vertices, glyphs) = (list.VertexCount, list.GlyphCount);
-            try
+            if (trace is null)
+                Draw(world, item);
+            else
             {
-                item.Drawable.Draw(_context);
+                var (vertices, glyphs) = (list.VertexCount, list.GlyphCount);
+                Draw(world, item);
+                trace.Add(new DrawnItem(item.Component, vertices, list.VertexCount, glyphs, list.GlyphCount, state.HasClip, state.Clip, list.CurrentEffect));
             }
-            catch (Exception e) when (!world.RethrowCallbackErrors)
-            {
-                Log.Error($"Drawing {item.Component.GetType().Name} on '{item.Component.Name}' failed: {e}");
-            }
-            Trace?.Add(new DrawnItem(item.Component, vertices, list.VertexCount, glyphs, list.GlyphCount, state.HasClip, state.Clip, list.CurrentEffect));
         }
         if (clipped)
             list.PopClip();
         list.SetEffect(DrawEffect.None);
+    }
+
+    private void Draw(World world, in DrawItem item)
+    {
+        try
+        {
+            item.Drawable.Draw(_context);
+        }
+        catch (Exception e) when (!world.RethrowCallbackErrors)
+        {
+            Log.Error($"Drawing {item.Component.GetType().Name} on '{item.Component.Name}' failed: {e}");
+        }
     }
 }

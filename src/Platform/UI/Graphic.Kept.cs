@@ -48,9 +48,49 @@ internal sealed class KeptDraw
     private int _shadowGlyphCount;
     private int _glyphCount;
 
-    public bool Holds(int worldVersion, Color color, Shadow[] shadows, float alpha, float groupAlpha)
+    public enum Match
     {
-        if (!_valid || _worldVersion != worldVersion || !_color.SameBits(color) || _shadowCount != shadows.Length)
+        Different,
+        Same,
+
+        /// <summary>All the same but the matrix.</summary>
+        Moved,
+    }
+
+    /// <summary>The corners of the kept quads before the matrix, one per vertex, gathered while the graphic draws.</summary>
+    public readonly List<System.Numerics.Vector2> Corners = [];
+
+    private bool _movable;
+
+    /// <summary>Whether every kept vertex has its corner (quads only, all made through the graphic's corners).</summary>
+    public bool CanMove => _movable;
+
+    public List<System.Numerics.Vector2> StartCorners()
+    {
+        Corners.Clear();
+        return Corners;
+    }
+
+    public Match Compare(int worldVersion, Color color, Shadow[] shadows, float alpha, float groupAlpha)
+    {
+        if (!SameLook(color, shadows, alpha, groupAlpha))
+            return Match.Different;
+        return _worldVersion == worldVersion ? Match.Same : Match.Moved;
+    }
+
+    /// <summary>Takes the kept corners through a new matrix, as drawing afresh would.</summary>
+    public void MoveTo(in System.Numerics.Matrix4x4 toWorld, int worldVersion)
+    {
+        var corners = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Corners);
+        var vertices = _vertices.AsSpan(0, _vertexCount);
+        for (var i = 0; i < vertices.Length; i++)
+            vertices[i].Position = System.Numerics.Vector2.Transform(corners[i], toWorld);
+        _worldVersion = worldVersion;
+    }
+
+    private bool SameLook(Color color, Shadow[] shadows, float alpha, float groupAlpha)
+    {
+        if (!_valid || !_color.SameBits(color) || _shadowCount != shadows.Length)
             return false;
         var at = 0;
         foreach (var shadow in shadows)
@@ -107,6 +147,7 @@ internal sealed class KeptDraw
         }
         _shadowVertexCount = shadowVertices - vertices;
         _vertexCount = vertexEnd - vertices;
+        _movable = Corners.Count == _vertexCount && glyphEnd == glyphs;
         if (_vertices.Length < _vertexCount)
             _vertices = new DrawVertex[_vertexCount];
         list.Vertices[vertices..].CopyTo(_vertices);

@@ -41,29 +41,54 @@ public abstract partial class Graphic : Component, IDrawable
         var transform = Transform;
         var decorations = Decorations();
         var effect = decorations.Effect?.ToDrawEffect() ?? DrawEffect.None;
-        // An unchanged graphic puts its last output in again without reading its matrix.
+        // An unchanged graphic puts its last output in again without reading its matrix; a moved one
+        // only takes its kept corners through the new matrix.
         var worldVersion = transform.WorldVersion;
-        if (_keptDraw is { } kept && kept.Holds(worldVersion, c, decorations.Shadows, alpha, context.Alpha) && SameShape())
+        if (_keptDraw is { } kept)
         {
-            kept.PutIn(list, KeptTexture, effect);
-            return;
+            switch (kept.Compare(worldVersion, c, decorations.Shadows, alpha, context.Alpha))
+            {
+                case KeptDraw.Match.Same when SameShape():
+                    kept.PutIn(list, KeptTexture, effect);
+                    return;
+                case KeptDraw.Match.Moved when kept.CanMove && SameShape():
+                    kept.MoveTo(transform.LocalToWorldMatrix, worldVersion);
+                    kept.PutIn(list, KeptTexture, effect);
+                    return;
+            }
         }
         var (vertices, glyphs) = (list.VertexCount, list.GlyphCount);
         var m = transform.LocalToWorldMatrix;
-        for (var i = 0; i < decorations.Shadows.Length; i++)
+        list.LocalCorners = KeepsDraws ? (_keptDraw ??= new KeptDraw()).StartCorners() : null;
+        try
         {
-            var shadow = decorations.Shadows[i];
-            list.SetEffect(DrawEffect.None);
-            var sc = ShadowColor(shadow, alpha, context.Alpha);
-            for (var k = 0; k < shadow.OffsetCount; k++)
-                Populate(list, m, shadow.GetOffset(k), sc, replaceColor: true);
+            for (var i = 0; i < decorations.Shadows.Length; i++)
+            {
+                var shadow = decorations.Shadows[i];
+                list.SetEffect(DrawEffect.None);
+                var sc = ShadowColor(shadow, alpha, context.Alpha);
+                for (var k = 0; k < shadow.OffsetCount; k++)
+                    Populate(list, m, shadow.GetOffset(k), sc, replaceColor: true);
+            }
+        }
+        finally
+        {
+            list.LocalCorners = null;
         }
         var (shadowVertices, shadowGlyphs) = (list.VertexCount, list.GlyphCount);
         list.SetEffect(effect);
-        Populate(list, m, Vector2.Zero, c, replaceColor: false);
+        list.LocalCorners = _keptDraw?.Corners;
+        try
+        {
+            Populate(list, m, Vector2.Zero, c, replaceColor: false);
+        }
+        finally
+        {
+            list.LocalCorners = null;
+        }
         if (!KeepsDraws)
             return;
-        (_keptDraw ??= new KeptDraw()).Keep(list, vertices, shadowVertices, glyphs, shadowGlyphs, worldVersion, c, decorations.Shadows, alpha, context.Alpha);
+        _keptDraw!.Keep(list, vertices, shadowVertices, glyphs, shadowGlyphs, worldVersion, c, decorations.Shadows, alpha, context.Alpha);
         KeepShape();
     }
 
@@ -113,10 +138,18 @@ public abstract partial class Graphic : Component, IDrawable
 
     /// <summary>Adds one quad given by local corners (bottom-left, bottom-right, top-right, top-left) and their texture coordinates.</summary>
     protected static void AddQuad(DrawList list, Texture? texture, in Matrix4x4 m, Vector2 offset, Color c,
-        Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3) =>
-        list.AddQuad(texture, c,
-            Vector2.Transform(p0 + offset, m), Vector2.Transform(p1 + offset, m), Vector2.Transform(p2 + offset, m), Vector2.Transform(p3 + offset, m),
-            t0, t1, t2, t3);
+        Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3)
+    {
+        Vector2 q0 = p0 + offset, q1 = p1 + offset, q2 = p2 + offset, q3 = p3 + offset;
+        list.AddQuad(texture, c, Vector2.Transform(q0, m), Vector2.Transform(q1, m), Vector2.Transform(q2, m), Vector2.Transform(q3, m), t0, t1, t2, t3);
+        if (list.LocalCorners is { } corners)
+        {
+            corners.Add(q0);
+            corners.Add(q1);
+            corners.Add(q2);
+            corners.Add(q3);
+        }
+    }
 
     /// <summary>Puts the shape into the list: local points moved by <paramref name="offset"/>, through <paramref name="toWorld"/>.</summary>
     /// <param name="replaceColor">Draw everything in <paramref name="color"/> (shadow copies) instead of multiplying it in.</param>

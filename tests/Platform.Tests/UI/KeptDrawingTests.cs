@@ -50,6 +50,8 @@ public sealed class KeptDrawingTests : UiScene
         { "fill centre", Image.ImageType.Sliced },
         { "parent moved", Image.ImageType.Simple },
         { "parent turned", Image.ImageType.Sliced },
+        { "moved and resized", Image.ImageType.Sliced },
+        { "moved and refilled", Image.ImageType.Filled },
     };
 
     private static void Change(Image image, string change)
@@ -72,6 +74,14 @@ public sealed class KeptDrawingTests : UiScene
             case "fill centre": image.FillCenter = false; break;
             case "parent moved": ((RectTransform)rt.Parent!).AnchoredPosition += new Vector2(9, -4); break;
             case "parent turned": rt.Parent!.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.2f); break;
+            case "moved and resized":
+                rt.AnchoredPosition += new Vector2(7, -3);
+                rt.SizeDelta = new Vector2(140, 70);
+                break;
+            case "moved and refilled":
+                ((RectTransform)rt.Parent!).AnchoredPosition += new Vector2(9, -4);
+                image.FillAmount = 0.3f;
+                break;
             default: throw new ArgumentException(change);
         }
     }
