@@ -172,8 +172,7 @@ public sealed class DrawList
         var last = CommandCount - 1;
         if (last < 0 || last != _openGlyphs)
         {
-            Push(new DrawCommand { Kind = DrawCommandKind.Glyphs, First = GlyphCount });
-            last = CommandCount - 1;
+            last = Open(DrawCommandKind.Glyphs, null, GlyphCount);
             _openGlyphs = last;
         }
         if (GlyphCount + glyphs.Length > _glyphs.Length)
@@ -189,8 +188,7 @@ public sealed class DrawList
         var last = CommandCount - 1;
         if (last < 0 || last != _openQuads || !ReferenceEquals(_openTexture, texture))
         {
-            Push(new DrawCommand { Kind = DrawCommandKind.Quads, Texture = texture, First = VertexCount });
-            last = CommandCount - 1;
+            last = Open(DrawCommandKind.Quads, texture, VertexCount);
             _openQuads = last;
             _openTexture = texture;
         }
@@ -207,8 +205,7 @@ public sealed class DrawList
         var last = CommandCount - 1;
         if (last < 0 || last != _openGlyphs)
         {
-            Push(new DrawCommand { Kind = DrawCommandKind.Glyphs, First = GlyphCount });
-            last = CommandCount - 1;
+            last = Open(DrawCommandKind.Glyphs, null, GlyphCount);
             _openGlyphs = last;
         }
         if (GlyphCount == _glyphs.Length)
@@ -232,6 +229,19 @@ public sealed class DrawList
             return;
         _effect = effect;
         Push(new DrawCommand { Kind = DrawCommandKind.SetEffect, Effect = effect });
+    }
+
+    // A new quad or glyph command, written in place; its index.
+    private int Open(DrawCommandKind kind, Texture? texture, int first)
+    {
+        if (CommandCount == _commands.Length)
+            Array.Resize(ref _commands, _commands.Length * 2);
+        ref var command = ref _commands[CommandCount];
+        command = default;
+        command.Kind = kind;
+        command.Texture = texture;
+        command.First = first;
+        return CommandCount++;
     }
 
     private void Push(in DrawCommand command)
