@@ -54,6 +54,9 @@ public abstract partial class Component : EngineObject
     /// <summary>Active and started: the frame loop calls it. Kept as one flag so the loop tests one field.</summary>
     internal bool RunsFrames;
 
+    /// <summary>What the draw order found this component's type to be, so a walk tests flags instead of casting (0: not looked at yet).</summary>
+    internal byte DrawRoles;
+
     /// <summary>Set once the component has been placed in the frame's start queue.</summary>
     internal bool StartQueued { get; set; }
 

@@ -175,7 +175,7 @@ public sealed class DrawOrder
             return false;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is IDrawable)
+            if ((RolesOf(components[i]) & Role.Drawable) != 0)
                 return true;
         for (var i = 0; i < obj.ChildCount; i++)
             if (Draws(obj.GetChild(i)))
@@ -189,6 +189,32 @@ public sealed class DrawOrder
         _pending.Enqueue(new Layer { Root = root, Node = node }, ((long)order << 32) | (uint)seq);
     }
 
+    [Flags]
+    private enum Role : byte
+    {
+        Known = 1,
+        Drawable = 2,
+        Sorting = 4,
+        Modifier = 8,
+    }
+
+    // A type implements the same interfaces all its life, so each component is cast once.
+    private static Role RolesOf(Component c)
+    {
+        var roles = (Role)c.DrawRoles;
+        if (roles != 0)
+            return roles;
+        roles = Role.Known;
+        if (c is IDrawable)
+            roles |= Role.Drawable;
+        if (c is ISortingOrder)
+            roles |= Role.Sorting;
+        if (c is IAlphaGroup or IClipRegion)
+            roles |= Role.Modifier;
+        c.DrawRoles = (byte)roles;
+        return roles;
+    }
+
     // Every sorting value looked at is kept, so a later change to any of them is noticed.
     private int? LayerOrder(SceneObject obj)
     {
@@ -196,7 +222,7 @@ public sealed class DrawOrder
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not ISortingOrder s)
+            if ((RolesOf(components[i]) & Role.Sorting) == 0 || components[i] is not ISortingOrder s)
                 continue;
             var starts = s.StartsSortingLayer;
             var order = s.SortingOrder;
@@ -216,7 +242,7 @@ public sealed class DrawOrder
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.Enabled)
+            if (!c.Enabled || (RolesOf(c) & Role.Modifier) == 0)
                 continue;
             var group = c as IAlphaGroup;
             var clip = c as IClipRegion;
@@ -230,7 +256,7 @@ public sealed class DrawOrder
         }
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is IDrawable drawable && components[i].Enabled && !components[i].IsDestroyed)
+            if ((RolesOf(components[i]) & Role.Drawable) != 0 && components[i] is IDrawable drawable && components[i].Enabled && !components[i].IsDestroyed)
             {
                 _items.Add(new DrawItem { Drawable = drawable, Component = components[i] });
                 _itemNodes.Add(node);

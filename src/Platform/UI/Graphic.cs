@@ -115,6 +115,11 @@ public abstract partial class Graphic : Component, IDrawable
         var world = SceneObject.World;
         if (ReferenceEquals(world, _decorationsWorld) && world.StructureVersion == _decorationsStructure && world.SwitchVersion == _decorationsSwitches)
             return _decorations;
+        return FindDecorations(world);
+    }
+
+    private DecorationSet FindDecorations(World world)
+    {
         _decorationsWorld = world;
         _decorationsStructure = world.StructureVersion;
         _decorationsSwitches = world.SwitchVersion;
