@@ -68,14 +68,14 @@ public sealed partial class Figure : IDrawable, IUsesDrawResources
         }
     }
 
-    // What a slot draws that never changes while the figure keeps its data: the slot's own placement
-    // (scaled to figure units), its region's corners around the pivot and its texture coordinates
-    // (bottom-left, bottom-right, top-right, top-left).
+    // What a slot draws that never changes while the figure keeps its data: its picture's first corner
+    // and two edges in its bone's space (the slot's own placement and the region's pivot and size,
+    // scaled to figure units) and its texture coordinates (bottom-left, bottom-right, top-right, top-left).
     private struct SlotQuad
     {
-        public Matrix3x2 Local;
-        public float X0, Y0, Width, Height;
+        public Vector2 Corner, EdgeX, EdgeY;
         public Vector2 Uv0, Uv1, Uv2, Uv3;
+        public int Bone;
     }
 
     // Where a slot's picture is in the figure's own space as posed: its first corner and its two edges.
@@ -107,20 +107,21 @@ public sealed partial class Figure : IDrawable, IUsesDrawResources
             var u1 = (region.X + region.Width) / tw;
             var vTop = region.Y / th;
             var vBottom = (region.Y + region.Height) / th;
+            var local = Matrix3x2.CreateScale(slot.ScaleX * regionScale, slot.ScaleY * regionScale)
+                * Matrix3x2.CreateRotation(slot.Rotation * MathF.PI / 180f)
+                * Matrix3x2.CreateTranslation(slot.X, slot.Y);
+            // Region corners around its pivot, in region pixels (the scale brings them to figure units).
+            var corner = new Vector2(-region.Pivot.X * region.Width, -region.Pivot.Y * region.Height);
             _slotQuads[i] = new SlotQuad
             {
-                Local = Matrix3x2.CreateScale(slot.ScaleX * regionScale, slot.ScaleY * regionScale)
-                    * Matrix3x2.CreateRotation(slot.Rotation * MathF.PI / 180f)
-                    * Matrix3x2.CreateTranslation(slot.X, slot.Y),
-                // Region corners around its pivot, in region pixels (the scale brings them to figure units).
-                X0 = -region.Pivot.X * region.Width,
-                Y0 = -region.Pivot.Y * region.Height,
-                Width = region.Width,
-                Height = region.Height,
+                Corner = Vector2.Transform(corner, local),
+                EdgeX = Vector2.TransformNormal(new Vector2(region.Width, 0f), local),
+                EdgeY = Vector2.TransformNormal(new Vector2(0f, region.Height), local),
                 Uv0 = new Vector2(u0, vBottom),
                 Uv1 = new Vector2(u1, vBottom),
                 Uv2 = new Vector2(u1, vTop),
                 Uv3 = new Vector2(u0, vTop),
+                Bone = slot.BoneIndex,
             };
         }
     }
@@ -128,18 +129,17 @@ public sealed partial class Figure : IDrawable, IUsesDrawResources
     // Run with each new pose, so a frame only takes the corners through the object's place.
     private void PlaceSlots()
     {
-        var slots = _armature!.Slots;
         for (var i = 0; i < _slotPlaces.Length; i++)
         {
             if (_regions[i] is null)
                 continue;
             ref readonly var quad = ref _slotQuads[i];
-            var m = quad.Local * _boneWorld[slots[i].BoneIndex];
+            ref readonly var bone = ref _boneWorld[quad.Bone];
             _slotPlaces[i] = new SlotPlace
             {
-                Corner = Vector2.Transform(new Vector2(quad.X0, quad.Y0), m),
-                EdgeX = new Vector2(m.M11, m.M12) * quad.Width,
-                EdgeY = new Vector2(m.M21, m.M22) * quad.Height,
+                Corner = Vector2.Transform(quad.Corner, bone),
+                EdgeX = Vector2.TransformNormal(quad.EdgeX, bone),
+                EdgeY = Vector2.TransformNormal(quad.EdgeY, bone),
             };
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Pelorin.Platform.Tweens;
 
 namespace Pelorin.Platform.Figures;
@@ -41,8 +42,8 @@ public sealed partial class Figure
         if (!_poseStale || _armature is null)
             return;
         _poseStale = false;
-        var bones = _armature.Bones;
-        for (var i = 0; i < bones.Count; i++)
+        var bones = _armature.BoneArray;
+        for (var i = 0; i < bones.Length; i++)
         {
             var b = bones[i];
             var key = Sample(i);
@@ -64,11 +65,11 @@ public sealed partial class Figure
         return new BonePose(b.X + key.X, b.Y + key.Y, b.Rotation + key.Rotation, b.ScaleX * key.ScaleX, b.ScaleY * key.ScaleY);
     }
 
-    // Each bone's track in the animation (null: the bone keeps its rest pose), found once per play, and
-    // the key the last sample of that track ended on.
+    // The keys of each bone's track in the animation (null: the bone keeps its rest pose), found once
+    // per play, and the key the last sample of that track ended on.
     private struct TrackCursor
     {
-        public BoneTrack? Track;
+        public FigureKey[]? Keys;
         public int Key;
     }
 
@@ -81,18 +82,18 @@ public sealed partial class Figure
         var byBone = new TrackCursor[boneCount];
         foreach (var t in animation.Tracks)
             if (t.BoneIndex >= 0 && t.BoneIndex < boneCount)
-                byBone[t.BoneIndex].Track ??= t;
+                byBone[t.BoneIndex].Keys ??= t.Keys;
         return byBone;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private FigureKey Sample(int boneIndex)
     {
         if (_animation is null || boneIndex >= _cursors.Length)
             return Neutral;
         ref var cursor = ref _cursors[boneIndex];
-        if (cursor.Track is not { } track)
+        if (cursor.Keys is not { } keys)
             return Neutral;
-        var keys = track.Keys;
         if (_time <= keys[0].Time)
             return keys[0];
         var last = keys.Length - 1;

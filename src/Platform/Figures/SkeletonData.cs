@@ -30,6 +30,9 @@ public sealed class ArmatureData(string name, BoneData[] bones, SlotData[] slots
 
     public IReadOnlyList<SlotData> Slots { get; } = slots;
 
+    // The same list as an array, for posing each frame without going through the interface.
+    internal BoneData[] BoneArray { get; } = bones;
+
     public IReadOnlyList<AnimationData> Animations { get; } = animations;
 
     public int BoneIndex(string boneName)

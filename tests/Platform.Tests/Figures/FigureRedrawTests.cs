@@ -172,27 +172,63 @@ public class FigureRedrawTests : IDisposable
     [InlineData(-1000.25f)]
     public void ABoneTurnedByAnyAngleCarriesItsChildRoundTheCircle(float degrees)
     {
-        var folder = Directory.CreateTempSubdirectory("turn");
+        var json = $$"""
+            { "name": "Turn", "armatures": [ { "name": "Armature", "bones": [
+              { "name": "root", "rotation": {{Num(degrees)}} },
+              { "name": "tip", "parent": "root", "x": 10 } ] } ] }
+            """;
+        using var log = Log.Capture();
+        var figure = InTempAssets("Turn", json, () => FigureLibrary.Build("Armature", "Turn"))!;
+        var radians = degrees * Math.PI / 180.0;
+        var expected = new Vector2((float)(10 * Math.Cos(radians)), (float)(10 * Math.Sin(radians)));
+        var tip = figure.GetBonePosition("tip")!.Value;
+        Assert.True(Vector2.Distance(expected, tip) < 1e-4f, $"{tip} vs {expected}");
+        var turned = figure.GetBoneRotation("root")!.Value;
+        var apart = Math.IEEERemainder(turned - degrees, 360.0);
+        Assert.True(Math.Abs(apart) < 1e-3, $"{turned}° vs {degrees}°");
+    }
+
+    [Theory]
+    [InlineData(90f, 2f, 0.5f)]
+    [InlineData(-30f, 1f, 1f)]
+    [InlineData(0f, -1f, 1f)]
+    public void ASlotsOwnTurnAndScaleComeBeforeItsBones(float rotation, float scaleX, float scaleY)
+    {
+        Assert.NotNull(FigureLibrary.LoadAtlas("SampleFish_tex", "Slotted"));
+        var json = $$"""
+            { "name": "Slotted", "armatures": [ { "name": "Armature",
+              "bones": [ { "name": "root" }, { "name": "arm", "parent": "root", "x": 10, "rotation": 90 } ],
+              "slots": [ { "name": "s", "bone": "arm", "region": "body", "x": 5, "y": 2,
+                "rotation": {{Num(rotation)}}, "scaleX": {{Num(scaleX)}}, "scaleY": {{Num(scaleY)}} } ] } ] }
+            """;
+        var figure = InTempAssets("Slotted", json, () => FigureLibrary.Build("Armature", "Slotted"))!;
+        var v = Draw(figure);
+        // The body picture is 64 x 32 around its centre.
+        var chain = Matrix3x2.CreateScale(scaleX, scaleY) * Matrix3x2.CreateRotation(rotation * MathF.PI / 180f)
+            * Matrix3x2.CreateTranslation(5, 2) * Matrix3x2.CreateRotation(MathF.PI / 2) * Matrix3x2.CreateTranslation(10, 0);
+        Vector2[] corners = [new(-32, -16), new(32, -16), new(32, 16), new(-32, 16)];
+        Assert.Equal(4, v.Length);
+        for (var i = 0; i < 4; i++)
+        {
+            var expected = Vector2.Transform(corners[i], chain);
+            Assert.True(Vector2.Distance(expected, v[i].Position) < 1e-4f, $"corner {i}: {v[i].Position} vs {expected}");
+        }
+    }
+
+    private static string Num(float x) => x.ToString("R", System.Globalization.CultureInfo.InvariantCulture);
+
+    // Loads skeleton NAME from the given text in a folder of its own, then builds with it there.
+    private static T InTempAssets<T>(string name, string json, Func<T> build)
+    {
+        var folder = Directory.CreateTempSubdirectory("figure");
         var previous = AssetLibrary.Root;
         try
         {
-            var figureFolder = Directory.CreateDirectory(Path.Combine(folder.FullName, "figures", "Turn"));
-            File.WriteAllText(Path.Combine(figureFolder.FullName, "Turn_ske.json"), $$"""
-                { "name": "Turn", "armatures": [ { "name": "Armature", "bones": [
-                  { "name": "root", "rotation": {{degrees.ToString("R", System.Globalization.CultureInfo.InvariantCulture)}} },
-                  { "name": "tip", "parent": "root", "x": 10 } ] } ] }
-                """);
+            var figureFolder = Directory.CreateDirectory(Path.Combine(folder.FullName, "figures", name));
+            File.WriteAllText(Path.Combine(figureFolder.FullName, name + "_ske.json"), json);
             AssetLibrary.Root = folder.FullName;
-            using var log = Log.Capture();
-            Assert.NotNull(FigureLibrary.LoadSkeleton("Turn_ske"));
-            var figure = FigureLibrary.Build("Armature", "Turn")!;
-            var radians = degrees * Math.PI / 180.0;
-            var expected = new Vector2((float)(10 * Math.Cos(radians)), (float)(10 * Math.Sin(radians)));
-            var tip = figure.GetBonePosition("tip")!.Value;
-            Assert.True(Vector2.Distance(expected, tip) < 1e-4f, $"{tip} vs {expected}");
-            var turned = figure.GetBoneRotation("root")!.Value;
-            var apart = Math.IEEERemainder(turned - degrees, 360.0);
-            Assert.True(Math.Abs(apart) < 1e-3, $"{turned}° vs {degrees}°");
+            Assert.NotNull(FigureLibrary.LoadSkeleton(name + "_ske"));
+            return build();
         }
         finally
         {
