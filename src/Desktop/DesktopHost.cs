@@ -29,6 +29,7 @@ public sealed class DesktopHost(DesktopOptions options, HostExtras? extras = nul
     {
         if (Environment.GetEnvironmentVariable(VerboseVariable) == "1")
             Log.Verbose = true;
+        StartupWarmUp.Begin();
         InputScript? script = null;
         if (options.Script is { } scriptFile && (script = InputScript.Load(scriptFile, out var scriptError)) is null)
             return Refuse(scriptError!);
