@@ -22,8 +22,11 @@ public sealed class DesktopHost(DesktopOptions options, HostExtras? extras = nul
     /// <summary>The scene shown when none is asked for.</summary>
     public const string DefaultScene = GameScenes.Loading;
 
-    /// <summary>Set to 1, the log's info lines (the window's focus, screenshots written) reach stderr too.</summary>
+    /// <summary>Set to 1, the log's info lines (the window's focus, the first frame shown, screenshots written) reach stderr too.</summary>
     public const string VerboseVariable = "PELORIN_VERBOSE";
+
+    /// <summary>The info line logged once the first frame is on the screen (the start-up benchmark waits for it).</summary>
+    public const string FirstFrameShown = "The first frame is shown";
 
     public int Run()
     {
@@ -102,6 +105,7 @@ public sealed class DesktopHost(DesktopOptions options, HostExtras? extras = nul
         var habits = new WindowHabits(KeyValueStore.Default, services.Audible);
         var pacer = new FramePacer();
         var frames = 0;
+        var firstShown = false;
         var screenshotSaved = false;
         var frameLog = options.FrameLog is null ? null : new List<double>();
         var frameClock = System.Diagnostics.Stopwatch.StartNew();
@@ -153,6 +157,11 @@ public sealed class DesktopHost(DesktopOptions options, HostExtras? extras = nul
                 // A frame is what was shown: a minimised stretch is one long gap before the next.
                 frameLog?.Add(frameClock.Elapsed.TotalMilliseconds);
                 frameClock.Restart();
+                if (!firstShown)
+                {
+                    firstShown = true;
+                    Log.Info(FirstFrameShown);
+                }
             }
             else
             {

@@ -38,6 +38,17 @@ public sealed class FirstWindowTests : IDisposable
         Assert.True(gold > 2000, $"only {gold} title pixels");
     }
 
+    [WindowFact]
+    public void TheInfoLogSaysOnceThatTheFirstFrameIsShown()
+    {
+        var result = GameWindow.Run(true, TimeSpan.FromSeconds(60), ["--scene", "title", "--frames", "3", "--data-dir", Path.Combine(_dir, "data")],
+            psi => psi.Environment["PELORIN_VERBOSE"] = "1");
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
+        // The start-up benchmark times the game to this line.
+        Assert.Single(result.Errors.Split('\n'), line => line.Contains("The first frame is shown", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void HelpListsTheOptionsWithoutOpeningAWindow()
     {

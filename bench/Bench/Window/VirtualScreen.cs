@@ -46,21 +46,48 @@ public sealed class VirtualScreen : IDisposable
     }
 
     /// <summary>Runs a program on this display and returns its wall time, or null when it failed.</summary>
-    public TimeSpan? Time(string program, IEnumerable<string> args, out string output)
+    public TimeSpan? Time(string program, IEnumerable<string> args, out string output) =>
+        Time(program, args, null, new Dictionary<string, string>(), out output) is { } t ? t.Whole : null;
+
+    /// <summary>
+    /// Runs a program on this display with these environment variables and returns its wall time and,
+    /// when <paramref name="mark"/> is given, the time until it first wrote a line holding it (null
+    /// when it never did); null when the program failed.
+    /// </summary>
+    public (TimeSpan Whole, TimeSpan? ToMark)? Time(string program, IEnumerable<string> args, string? mark,
+        IReadOnlyDictionary<string, string> environment, out string output)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(program);
         foreach (var a in args)
             psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = Display;
+        foreach (var (name, value) in environment)
+            psi.Environment[name] = value;
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        long marked = -1;
         var clock = Stopwatch.StartNew();
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
+        void Take(DataReceivedEventArgs e)
+        {
+            if (e.Data is not { } line)
+                return;
+            if (mark is not null && line.Contains(mark, StringComparison.Ordinal))
+                System.Threading.Interlocked.CompareExchange(ref marked, clock.ElapsedTicks, -1);
+            lines.Enqueue(line);
+        }
+        using var p = new Process { StartInfo = psi };
+        p.OutputDataReceived += (_, e) => Take(e);
+        p.ErrorDataReceived += (_, e) => Take(e);
+        p.Start();
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
         p.WaitForExit();
         clock.Stop();
-        output = stdout.Result + stderr.Result;
-        return p.ExitCode == 0 ? clock.Elapsed : null;
+        output = string.Join('\n', lines);
+        if (p.ExitCode != 0)
+            return null;
+        var toMark = System.Threading.Interlocked.Read(ref marked) is var ticks and >= 0 ? TimeSpan.FromSeconds(ticks / (double)Stopwatch.Frequency) : (TimeSpan?)null;
+        return (clock.Elapsed, toMark);
     }
 
     /// <summary>Runs a program on this display under <c>/usr/bin/time</c> and returns its peak resident memory in MiB, or null when it failed.</summary>
