@@ -51,9 +51,18 @@ public sealed partial class Figure
             DegreeTurn.SinCos(b.Rotation + key.Rotation, out var sin, out var cos);
             var sx = b.ScaleX * key.ScaleX;
             var sy = b.ScaleY * key.ScaleY;
-            var local = new Matrix3x2(sx * cos, sx * sin, -sy * sin, sy * cos, b.X + key.X, b.Y + key.Y);
+            float m11 = sx * cos, m12 = sx * sin, m21 = -sy * sin, m22 = sy * cos, x = b.X + key.X, y = b.Y + key.Y;
             var parent = b.ParentIndex;
-            _boneWorld[i] = parent >= 0 ? local * _boneWorld[parent] : local;
+            if (parent < 0)
+            {
+                _boneWorld[i] = new Matrix3x2(m11, m12, m21, m22, x, y);
+                continue;
+            }
+            ref readonly var p = ref _boneWorld[parent];
+            _boneWorld[i] = new Matrix3x2(
+                m11 * p.M11 + m12 * p.M21, m11 * p.M12 + m12 * p.M22,
+                m21 * p.M11 + m22 * p.M21, m21 * p.M12 + m22 * p.M22,
+                x * p.M11 + y * p.M21 + p.M31, x * p.M12 + y * p.M22 + p.M32);
         }
         PlaceSlots();
     }

@@ -170,22 +170,28 @@ public class FigureRedrawTests : IDisposable
     [InlineData(-260f)]
     [InlineData(725f)]
     [InlineData(-1000.25f)]
-    public void ABoneTurnedByAnyAngleCarriesItsChildRoundTheCircle(float degrees)
+    public void ABoneTurnedByAnyAngleCarriesItsChildrenRoundTheCircle(float degrees)
     {
+        // root turned by the angle; mid 10 along it, turned 30° more; tip 5 up from mid.
         var json = $$"""
             { "name": "Turn", "armatures": [ { "name": "Armature", "bones": [
               { "name": "root", "rotation": {{Num(degrees)}} },
-              { "name": "tip", "parent": "root", "x": 10 } ] } ] }
+              { "name": "mid", "parent": "root", "x": 10, "rotation": 30 },
+              { "name": "tip", "parent": "mid", "y": 5 } ] } ] }
             """;
         using var log = Log.Capture();
         var figure = InTempAssets("Turn", json, () => FigureLibrary.Build("Armature", "Turn"))!;
-        var radians = degrees * Math.PI / 180.0;
-        var expected = new Vector2((float)(10 * Math.Cos(radians)), (float)(10 * Math.Sin(radians)));
-        var tip = figure.GetBonePosition("tip")!.Value;
-        Assert.True(Vector2.Distance(expected, tip) < 1e-4f, $"{tip} vs {expected}");
-        var turned = figure.GetBoneRotation("root")!.Value;
-        var apart = Math.IEEERemainder(turned - degrees, 360.0);
-        Assert.True(Math.Abs(apart) < 1e-3, $"{turned}° vs {degrees}°");
+        var r = degrees * Math.PI / 180.0;
+        var m = r + Math.PI / 6;
+        var mid = new Vector2((float)(10 * Math.Cos(r)), (float)(10 * Math.Sin(r)));
+        var tip = mid + new Vector2((float)(-5 * Math.Sin(m)), (float)(5 * Math.Cos(m)));
+        Assert.True(Vector2.Distance(mid, figure.GetBonePosition("mid")!.Value) < 1e-4f, $"{figure.GetBonePosition("mid")} vs {mid}");
+        Assert.True(Vector2.Distance(tip, figure.GetBonePosition("tip")!.Value) < 1e-4f, $"{figure.GetBonePosition("tip")} vs {tip}");
+        foreach (var (bone, turn) in new[] { ("root", degrees), ("mid", degrees + 30f) })
+        {
+            var turned = figure.GetBoneRotation(bone)!.Value;
+            Assert.True(Math.Abs(Math.IEEERemainder(turned - turn, 360.0)) < 1e-3, $"{bone}: {turned}° vs {turn}°");
+        }
     }
 
     [Theory]
