@@ -23,6 +23,9 @@ internal sealed class FrameLists(World world)
     private bool _full = true;
     private bool _running;
 
+    // The index of the component being called, so a failure can name it and the run go on after it.
+    private int _calling;
+
     // Objects in _changed carry this stamp; it moves on after every rebuild, so no flag needs clearing.
     private int _stamp = 1;
 
@@ -52,24 +55,34 @@ internal sealed class FrameLists(World world)
         _changed.Clear();
     }
 
-    public void RunFrame()
+    public void RunFrame() => Run(_frame, late: false);
+
+    public void RunLateFrame() => Run(_late, late: true);
+
+    private void Run(List<Component> list, bool late)
     {
         Rebuild();
         _running = true;
         try
         {
-            // The list is not rebuilt while it runs; changes made by callbacks apply next time.
-            foreach (var c in CollectionsMarshal.AsSpan(_frame))
+            // The list is not rebuilt while it runs; changes made by callbacks apply next time. A
+            // try inside the loop would keep the loop's state on the stack for every call, so the
+            // loop runs bare and a failure resumes it after the component that threw.
+            var from = 0;
+            while (from < list.Count)
             {
-                if (!c.RunsFrames)
-                    continue;
                 try
                 {
-                    c.OnFrame();
+                    if (late)
+                        CallLateFrames(list, from);
+                    else
+                        CallFrames(list, from);
+                    break;
                 }
                 catch (Exception e) when (!world.RethrowCallbackErrors)
                 {
-                    world.ReportCallbackError(c, "OnFrame", e);
+                    world.ReportCallbackError(list[_calling], late ? "OnLateFrame" : "OnFrame", e);
+                    from = _calling + 1;
                 }
             }
         }
@@ -79,29 +92,29 @@ internal sealed class FrameLists(World world)
         }
     }
 
-    public void RunLateFrame()
+    private void CallFrames(List<Component> list, int from)
     {
-        Rebuild();
-        _running = true;
-        try
+        var items = CollectionsMarshal.AsSpan(list);
+        for (var i = from; i < items.Length; i++)
         {
-            foreach (var c in CollectionsMarshal.AsSpan(_late))
-            {
-                if (!c.RunsFrames)
-                    continue;
-                try
-                {
-                    c.OnLateFrame();
-                }
-                catch (Exception e) when (!world.RethrowCallbackErrors)
-                {
-                    world.ReportCallbackError(c, "OnLateFrame", e);
-                }
-            }
+            var c = items[i];
+            if (!c.RunsFrames)
+                continue;
+            _calling = i;
+            c.OnFrame();
         }
-        finally
+    }
+
+    private void CallLateFrames(List<Component> list, int from)
+    {
+        var items = CollectionsMarshal.AsSpan(list);
+        for (var i = from; i < items.Length; i++)
         {
-            _running = false;
+            var c = items[i];
+            if (!c.RunsFrames)
+                continue;
+            _calling = i;
+            c.OnLateFrame();
         }
     }
 

@@ -94,6 +94,8 @@ public sealed class RoutineScheduler
 
     public void Step()
     {
+        if (_active.Count == 0)
+            return;
         var count = _active.Count;
         for (var i = 0; i < count; i++)
         {

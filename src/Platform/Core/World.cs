@@ -16,6 +16,9 @@ public sealed partial class World
     private readonly List<Component> _startQueue = [];
     private readonly List<EngineObject> _destroyQueue = [];
     private readonly List<IFrameSystem>[] _systems;
+    // Each system's frame call bound once, so a frame calls them as delegates rather than through
+    // the interface at a call site that sees every system type.
+    private readonly Action<World>[][] _systemCalls;
     private readonly FrameLists _frameLists;
     private readonly Dictionary<Type, IFrameSystem?> _systemByType = [];
 
@@ -27,8 +30,12 @@ public sealed partial class World
         Scenes = new SceneManager(this);
         _frameLists = new FrameLists(this);
         _systems = new List<IFrameSystem>[Enum.GetValues<FrameStage>().Length];
+        _systemCalls = new Action<World>[_systems.Length][];
         for (var i = 0; i < _systems.Length; i++)
+        {
             _systems[i] = [];
+            _systemCalls[i] = [];
+        }
     }
 
     public static World Current
@@ -57,6 +64,7 @@ public sealed partial class World
     public void AddSystem(FrameStage stage, IFrameSystem system)
     {
         _systems[(int)stage].Add(system);
+        _systemCalls[(int)stage] = [.. _systemCalls[(int)stage], system.RunFrame];
         _systemByType.Clear();
     }
 
@@ -136,9 +144,9 @@ public sealed partial class World
 
     private void RunSystems(FrameStage stage)
     {
-        var list = _systems[(int)stage];
-        for (var i = 0; i < list.Count; i++)
-            list[i].RunFrame(this);
+        // Read again each turn: a system added during its own stage still runs in this frame.
+        for (var i = 0; i < _systemCalls[(int)stage].Length; i++)
+            _systemCalls[(int)stage][i](this);
     }
 
     private void RunStarts()

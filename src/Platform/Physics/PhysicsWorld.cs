@@ -72,6 +72,9 @@ public sealed class PhysicsWorld(World world) : IFrameSystem
     /// <summary>Finds and reports this frame's contact changes (the frame loop calls it).</summary>
     public void Step()
     {
+        // No colliders since the last sweep and no contacts left to end: nothing can change.
+        if (_sweepCount == 0 && !_sweepDirty && _previousCount == 0)
+            return;
         FindPairs();
         Diff();
         Deliver();

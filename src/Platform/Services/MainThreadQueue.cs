@@ -1,5 +1,6 @@
 using Pelorin.Platform.Core;
 using Pelorin.Platform.Diagnostics;
+using System.Threading;
 
 namespace Pelorin.Platform.Services;
 
@@ -15,6 +16,8 @@ public sealed class MainThreadQueue(Action<Exception>? onError = null)
     private List<Action> _posted = [];
     private List<Action> _running = [];
     private bool _isRunning;
+    // Set under the lock by a post, read without it by the run: a frame with nothing posted takes no lock.
+    private bool _hasPosted;
 
     /// <summary>The engine's queue; its pump runs it at the start of every frame.</summary>
     public static MainThreadQueue Main { get; private set; } = new();
@@ -36,16 +39,20 @@ public sealed class MainThreadQueue(Action<Exception>? onError = null)
     {
         ArgumentNullException.ThrowIfNull(task);
         lock (_gate)
+        {
             _posted.Add(task);
+            Volatile.Write(ref _hasPosted, true);
+        }
     }
 
     /// <summary>Runs what was posted before this call; returns how many ran. Main thread only.</summary>
     public int RunPending()
     {
-        if (_isRunning)
+        if (_isRunning || !Volatile.Read(ref _hasPosted))
             return 0;
         lock (_gate)
         {
+            _hasPosted = false;
             if (_posted.Count == 0)
                 return 0;
             (_posted, _running) = (_running, _posted);

@@ -166,6 +166,28 @@ public class ContactTests : IDisposable
     }
 
     [Fact]
+    public void ContactsEndWhenTheLastCollidersGoAndNewOnesAreFoundAfterIdleFrames()
+    {
+        var a = Box("a", Vector3.Zero, new Vector2(40, 40));
+        var b = Circle("b", new Vector3(10, 0, 0), 10);
+        _host.Step();
+        ContactRecorder.Journal.Clear();
+
+        // No collider is left, but a's object is still shown and hears the contact end.
+        a.GetComponent<BoxCollider2D>()!.Enabled = false;
+        SceneObject.DestroyImmediate(b);
+        _host.Step(3);
+        Assert.Equal(["a-b"], ContactRecorder.Journal);
+        Assert.Equal(0, _host.World.GetSystem<PhysicsWorld>()!.ContactCount);
+
+        ContactRecorder.Journal.Clear();
+        Circle("c", new Vector3(200, 0, 0), 10);
+        Circle("d", new Vector3(205, 0, 0), 10);
+        _host.Step();
+        Assert.Equal(["c+d(Untagged)", "d+c(Untagged)"], ContactRecorder.Journal.Order().ToList());
+    }
+
+    [Fact]
     public void ScaleGrowsTheShapes()
     {
         var big = Circle("big", Vector3.Zero, 10);
