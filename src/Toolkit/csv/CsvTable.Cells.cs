@@ -43,7 +43,7 @@ public partial class CsvTable
         if (!string.IsNullOrEmpty(value))
         {
             while (m_RawDataList.Count <= row)
-                m_RawDataList.Add(NewRow());
+                m_RawDataList.Add(NewRow(DEFAULT_COLUMN_COUNT));
             var cells = m_RawDataList[row];
             while (cells.Count <= column)
                 cells.Add("");

@@ -1,4 +1,6 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
+using System.Text;
 
 namespace VoroUtils.EasyCSV;
 
@@ -26,20 +28,26 @@ public partial class CsvTable
             s_Stops = stops = new FieldStops(s_Separator);
 
         ReadOnlySpan<char> text = data;
+        var finder = new FieldStopFinder(text, stops.Separator);
         var n = text.Length;
         var i = 0;
-        var row = NewRow();
+        var row = NewRow(DEFAULT_COLUMN_COUNT);
         while (true)
         {
             // Plain fields are cut straight out of the text; only fields with quotes are rebuilt.
-            var stop = text[i..].IndexOfAny(stops.Values);
-            var end = stop < 0 ? n : i + stop;
+            var end = finder.Next(i);
             string cell;
             var quoted = end < n && text[end] == ESCAPE_CHAR;
             if (quoted)
-                cell = ReadQuotedField(text, i, ref end, stops.Values);
+            {
+                // Kept apart from end, so end is not address-taken and stays in a register.
+                cell = ReadQuotedField(text, i, end, stops.Values, out var quotedEnd);
+                end = quotedEnd;
+            }
             else
+            {
                 cell = end == i ? "" : new string(text[i..end]);
+            }
 
             if (end >= n)
             {
@@ -58,17 +66,19 @@ public partial class CsvTable
             if (c == stops.Separator)
                 continue;
             into.Add(row);
-            row = NewRow();
+            // Rows of a table tend to be as wide as the one before.
+            row = NewRow(row.Count);
             if (c == CR && i < n && text[i] == LF)
                 i++;
         }
     }
 
-    // Reads a field from start that has a quote at end; leaves end on the character that
-    // ended the field (a separator or line break outside quotes) or at the end of the text.
-    private string ReadQuotedField(ReadOnlySpan<char> text, int start, ref int end, SearchValues<char> stops)
+    // Reads a field from start that has a quote at end; fieldEnd is the character that ended the
+    // field (a separator or line break outside quotes) or the end of the text.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private string ReadQuotedField(ReadOnlySpan<char> text, int start, int end, SearchValues<char> stops, out int fieldEnd)
     {
-        var field = stringBuilder.Clear();
+        var field = (stringBuilder ??= new StringBuilder()).Clear();
         field.Append(text[start..end]);
         var n = text.Length;
         var k = end;
@@ -99,7 +109,7 @@ public partial class CsvTable
             field.Append(text[k..stop]);
             k = stop;
         }
-        end = k;
+        fieldEnd = k;
         var cell = field.ToString();
         field.Clear();
         return cell;

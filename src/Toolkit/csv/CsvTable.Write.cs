@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace VoroUtils.EasyCSV;
 
 public partial class CsvTable
@@ -16,7 +18,7 @@ public partial class CsvTable
         foreach (var cells in m_RawDataList)
             columns = Math.Max(columns, cells.Count);
 
-        var text = stringBuilder.Clear();
+        var text = (stringBuilder ??= new StringBuilder()).Clear();
         foreach (var cells in m_RawDataList)
         {
             for (var column = 0; column < columns; column++)
@@ -24,7 +26,7 @@ public partial class CsvTable
                 if (column > 0)
                     text.Append(separator);
                 if (column < cells.Count)
-                    AppendCell(cells[column], separator);
+                    AppendCell(text, cells[column], separator);
             }
             text.Append(newline);
         }
@@ -33,9 +35,8 @@ public partial class CsvTable
         return data;
     }
 
-    private void AppendCell(string cell, char separator)
+    private static void AppendCell(StringBuilder text, string cell, char separator)
     {
-        var text = stringBuilder;
         if (cell.AsSpan().IndexOfAny(separator, ESCAPE_CHAR, CR) < 0 && cell.IndexOf(LF) < 0)
         {
             text.Append(cell);

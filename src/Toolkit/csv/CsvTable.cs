@@ -37,8 +37,10 @@ public partial class CsvTable
     private LineBreak m_LineBreak;
     private readonly string m_Name;
     private readonly List<List<string>> m_RawDataList;
-    // One scratch buffer serves every parse and write of this table.
-    private readonly StringBuilder stringBuilder = new(DEFAULT_COLUMN_COUNT * DEFAULT_ROW_COUNT);
+    // One scratch buffer serves every parse and write of this table, made when first needed: most
+    // cells are cut straight out of the text, and a buffer sized for a whole table up front would
+    // be a large-object allocation for every table read.
+    private StringBuilder? stringBuilder;
     private readonly Dictionary<string, int> columnNameDict;
     private readonly Dictionary<string, int> rowIdDict;
     private readonly bool m_FirstColumnIsID;
@@ -87,5 +89,5 @@ public partial class CsvTable
             rowIdDict[cells[0]] = row;
     }
 
-    private static List<string> NewRow() => new(DEFAULT_COLUMN_COUNT);
+    private static List<string> NewRow(int width) => new(Math.Max(width, 1));
 }
