@@ -15,6 +15,9 @@ public partial class Transform
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _worldDirty = true;
     private int _worldVersion;
+    private Matrix4x4 _worldToLocal;
+    private int _inverseVersion;
+    private bool _inverseKnown;
 
     public SceneObject SceneObject => _owner ?? throw new InvalidOperationException("Transform is not attached");
 
@@ -106,7 +109,21 @@ public partial class Transform
         _localToWorld = world;
     }
 
-    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+    /// <summary>The inverse of <see cref="LocalToWorldMatrix"/>, worked out again only when that changed (children placed in world space ask every frame).</summary>
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            var version = WorldVersion;
+            if (!_inverseKnown || version != _inverseVersion)
+            {
+                _worldToLocal = Matrix4x4.Invert(_localToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+                _inverseVersion = version;
+                _inverseKnown = true;
+            }
+            return _worldToLocal;
+        }
+    }
 
     /// <summary>Set whenever this transform or one above it changed; whoever caches world-space results clears it.</summary>
     public bool HasChanged { get; set; } = true;

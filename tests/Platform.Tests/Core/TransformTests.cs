@@ -104,4 +104,42 @@ public sealed class TransformTests : IDisposable
         var b = new SceneObject("b", a);
         Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
     }
+
+    public static TheoryData<string> Changes() => ["own place", "own turn", "own scale", "parent place", "parent turn", "grandparent scale", "new parent", "no parent"];
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void TheWorldToLocalMatrixFollowsEveryChangeHereAndAbove(string change)
+    {
+        var grand = new SceneObject("grand");
+        grand.Transform.LocalScale = new(2f, 1.5f, 1f);
+        var parent = new SceneObject("parent", grand);
+        parent.Transform.LocalPosition = new(10f, -4f, 0f);
+        parent.Transform.LocalEulerAngles = new(0f, 0f, 30f);
+        var other = new SceneObject("other");
+        other.Transform.LocalPosition = new(-50f, 20f, 0f);
+        var t = new SceneObject("t", parent).Transform;
+        t.LocalPosition = new(3f, 1f, 0f);
+        var before = t.WorldToLocalMatrix;
+
+        switch (change)
+        {
+            case "own place": t.LocalPosition = new(7f, -2f, 0f); break;
+            case "own turn": t.LocalEulerAngles = new(0f, 0f, 75f); break;
+            case "own scale": t.LocalScale = new(0.5f, 3f, 1f); break;
+            case "parent place": parent.Transform.LocalPosition = new(-6f, 9f, 0f); break;
+            case "parent turn": parent.Transform.LocalEulerAngles = new(0f, 0f, -110f); break;
+            case "grandparent scale": grand.Transform.LocalScale = new(0.25f, 4f, 1f); break;
+            case "new parent": t.SceneObject.SetParent(other, worldPositionStays: false); break;
+            default: t.SceneObject.SetParent(null, worldPositionStays: false); break;
+        }
+
+        Assert.True(Matrix4x4.Invert(t.LocalToWorldMatrix, out var expected));
+        Assert.NotEqual(before, t.WorldToLocalMatrix);
+        Assert.Equal(expected, t.WorldToLocalMatrix);
+        // A point placed in world space lands where asked.
+        var child = new SceneObject("child", t.SceneObject).Transform;
+        child.Position = new(12f, 34f, 0f);
+        Near(new(12f, 34f, 0f), child.Position);
+    }
 }
