@@ -1,11 +1,19 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Pelorin.Platform.Audio;
 
-/// <summary>What a recording backend saw of one voice, from its start to its end.</summary>
+/// <summary>
+/// What a recording backend saw of one voice, from its start to its end. Once the log has dropped it
+/// (capacity newer voices later) and its voice has ended, it is written again for a later voice.
+/// </summary>
 public sealed class AudioPlayRecord
 {
-    internal AudioPlayRecord(AudioVoice voice)
+    internal AudioPlayRecord(AudioVoice voice) => Begin(voice);
+
+    // A record the log has dropped is written again for a later voice.
+    [MemberNotNull(nameof(Clip), nameof(Source))]
+    internal void Begin(AudioVoice voice)
     {
         Clip = voice.Clip;
         Source = voice.SourceName;
@@ -14,22 +22,25 @@ public sealed class AudioPlayRecord
         StartVolume = voice.Volume;
         StartMuted = voice.Muted;
         StartedAt = voice.StartedAt;
+        Paused = false;
+        EndedAt = null;
+        End = null;
         Update(voice);
     }
 
-    public AudioClip Clip { get; }
+    public AudioClip Clip { get; private set; }
 
     public string ClipName => Clip.Name;
 
-    public string Source { get; }
+    public string Source { get; private set; }
 
-    public bool OneShot { get; }
+    public bool OneShot { get; private set; }
 
-    public Vector3? Position { get; }
+    public Vector3? Position { get; private set; }
 
-    public float StartVolume { get; }
+    public float StartVolume { get; private set; }
 
-    public bool StartMuted { get; }
+    public bool StartMuted { get; private set; }
 
     /// <summary>The level now (or at the end), before muting.</summary>
     public float Volume { get; private set; }
@@ -43,7 +54,7 @@ public sealed class AudioPlayRecord
     public bool Paused { get; internal set; }
 
     /// <summary>Unscaled engine time of the start.</summary>
-    public double StartedAt { get; }
+    public double StartedAt { get; private set; }
 
     /// <summary>Unscaled engine time of the end; null while it plays.</summary>
     public double? EndedAt { get; internal set; }

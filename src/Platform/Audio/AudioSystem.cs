@@ -12,6 +12,9 @@ namespace Pelorin.Platform.Audio;
 public sealed class AudioSystem(IAudioBackend backend) : IFrameSystem
 {
     private readonly List<AudioVoice> _voices = [];
+
+    // Ended voices, for the next sounds: a sound played again and again makes no new voice.
+    private readonly Stack<AudioVoice> _idle = new();
     private IAudioBackend _backend = backend;
 
     /// <summary>The host's backend. Replacing it stops every voice on the old one; its owner disposes it.</summary>
@@ -56,7 +59,16 @@ public sealed class AudioSystem(IAudioBackend backend) : IFrameSystem
 
     internal AudioVoice Start(AudioSource source, AudioClip clip, bool oneShot, float volumeScale, Vector3? position)
     {
-        var voice = new AudioVoice(clip, source, source.Name, oneShot, volumeScale, position, Clock.UnscaledTime);
+        AudioVoice voice;
+        if (_idle.Count > 0)
+        {
+            voice = _idle.Pop();
+            voice.Begin(clip, source, source.Name, oneShot, volumeScale, position, Clock.UnscaledTime);
+        }
+        else
+        {
+            voice = new AudioVoice(clip, source, source.Name, oneShot, volumeScale, position, Clock.UnscaledTime);
+        }
         source.Configure(voice);
         _voices.Add(voice);
         _backend.Start(voice);
@@ -90,5 +102,6 @@ public sealed class AudioSystem(IAudioBackend backend) : IFrameSystem
         _voices.Remove(voice);
         _backend.End(voice, reason);
         voice.Source?.OnVoiceEnded(voice);
+        _idle.Push(voice);
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Pelorin.Platform.Audio;
@@ -14,11 +15,17 @@ public enum AudioEnd
 
 /// <summary>
 /// One playing of a clip: a source's clip or one of its one-shots. The engine owns the levels and
-/// the count of seconds played; the backend makes it heard and says when it has run out.
+/// the count of seconds played; the backend makes it heard and says when it has run out. Once it has
+/// ended the engine uses it again for a later sound, so nobody keeps a voice past its end.
 /// </summary>
 public sealed class AudioVoice
 {
-    internal AudioVoice(AudioClip clip, AudioSource? source, string sourceName, bool oneShot, float volumeScale, Vector3? position, double startedAt)
+    internal AudioVoice(AudioClip clip, AudioSource? source, string sourceName, bool oneShot, float volumeScale, Vector3? position, double startedAt) =>
+        Begin(clip, source, sourceName, oneShot, volumeScale, position, startedAt);
+
+    // The system keeps ended voices for later sounds: a voice is everything new again from here.
+    [MemberNotNull(nameof(Clip), nameof(SourceName))]
+    internal void Begin(AudioClip clip, AudioSource? source, string sourceName, bool oneShot, float volumeScale, Vector3? position, double startedAt)
     {
         Clip = clip;
         Source = source;
@@ -27,23 +34,31 @@ public sealed class AudioVoice
         VolumeScale = volumeScale;
         Position = position;
         StartedAt = startedAt;
+        Volume = 0f;
+        Muted = false;
+        Pitch = 1f;
+        Loop = false;
+        Paused = false;
+        Elapsed = 0f;
+        Ended = false;
+        BackendState = null;
     }
 
-    public AudioClip Clip { get; }
+    public AudioClip Clip { get; private set; }
 
-    internal AudioSource? Source { get; }
+    internal AudioSource? Source { get; private set; }
 
     /// <summary>Name of the object that plays it.</summary>
-    public string SourceName { get; }
+    public string SourceName { get; private set; }
 
     /// <summary>Played with PlayOneShot (or at a point): never loops and leaves the source's clip alone.</summary>
-    public bool OneShot { get; }
+    public bool OneShot { get; private set; }
 
     /// <summary>The one-shot's own factor on the source volume; 1 for the source's clip.</summary>
-    public float VolumeScale { get; }
+    public float VolumeScale { get; private set; }
 
     /// <summary>World position of a positional sound; null for one that is not placed.</summary>
-    public Vector3? Position { get; }
+    public Vector3? Position { get; private set; }
 
     /// <summary>Level asked for, 0 to 1, before muting.</summary>
     public float Volume { get; internal set; }
@@ -53,7 +68,7 @@ public sealed class AudioVoice
     /// <summary>What the backend plays at: 0 while muted, else <see cref="Volume"/>.</summary>
     public float EffectiveVolume => Muted ? 0f : Volume;
 
-    public float Pitch { get; internal set; } = 1f;
+    public float Pitch { get; internal set; }
 
     public bool Loop { get; internal set; }
 
@@ -63,7 +78,7 @@ public sealed class AudioVoice
     public float Elapsed { get; internal set; }
 
     /// <summary>Unscaled engine time at which it started.</summary>
-    public double StartedAt { get; }
+    public double StartedAt { get; private set; }
 
     public bool Ended { get; internal set; }
 

@@ -7,7 +7,8 @@ namespace Pelorin.Platform.Audio;
 /// Plays nothing and writes down every voice: what played, how loud, whether it looped, when it
 /// started and ended. A voice lasts its clip's length of engine time. The headless host uses it,
 /// and so does the desktop when no sound device opens. It keeps the last <c>capacity</c> voices, so
-/// a long run keeps a bounded record.
+/// a long run keeps a bounded record, and once full reuses the dropped records of
+/// ended voices.
 /// </summary>
 public sealed class RecordingAudioBackend(int capacity = RecordingAudioBackend.DefaultCapacity) : IAudioBackend
 {
@@ -34,7 +35,12 @@ public sealed class RecordingAudioBackend(int capacity = RecordingAudioBackend.D
 
     public void Start(AudioVoice voice)
     {
-        var record = new AudioPlayRecord(voice);
+        // The record about to drop out of a full log serves again once its voice is over.
+        var record = _played.Oldest is { IsPlaying: false } dropped ? dropped : null;
+        if (record is null)
+            record = new AudioPlayRecord(voice);
+        else
+            record.Begin(voice);
         voice.BackendState = record;
         _played.Add(record);
     }
@@ -79,6 +85,9 @@ public sealed class RecordingAudioBackend(int capacity = RecordingAudioBackend.D
         public int Capacity { get; } = capacity;
 
         public int Count => _items.Count;
+
+        /// <summary>The record the next one overwrites; null until the ring is full.</summary>
+        public AudioPlayRecord? Oldest => _items.Count < Capacity ? null : _items[_start];
 
         public AudioPlayRecord this[int index]
         {

@@ -114,10 +114,8 @@ public sealed class TweenPath
 
     private Vector3 Point(int segment, float t)
     {
-        var p1 = At(segment);
-        var p2 = At(segment + 1);
         if (Type == PathType.Linear)
-            return Vector3.Lerp(p1, p2, t);
+            return Vector3.Lerp(At(segment), At(segment + 1), t);
         var t2 = t * t;
         var t3 = t2 * t;
         var k = 4 * segment;
