@@ -47,14 +47,53 @@ public class BhvParticle : Component
     {
         mPoolName = poolName ?? "";
         SceneObject.SetActive(true);
-        StartRoutine(PlayRoutine());
+        // The last run is started again once it is over; one still going plays on beside a new one.
+        var run = _run is not null && !_runHandle.IsRunning ? _run.Restart() : _run = new PlayRun(this);
+        _runHandle = StartRoutine(run);
     }
 
-    private IEnumerator PlayRoutine()
+    private PlayRun? _run;
+    private RoutineHandle _runHandle;
+
+    /// <summary>Waits the delay, plays the systems, waits their longest life, then puts the effect away.</summary>
+    private sealed class PlayRun(BhvParticle owner) : IEnumerator
     {
-        yield return Wait(ref _delayWait, delayPlayTime);
-        GetComponent<ParticleSystem>()?.Play(withChildren: true);
-        yield return Wait(ref _lifeWait, mParticleMaxTime);
+        private int _step;
+
+        public object? Current { get; private set; }
+
+        public PlayRun Restart()
+        {
+            _step = 0;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (_step++)
+            {
+                case 0:
+                    Current = Wait(ref owner._delayWait, owner.delayPlayTime);
+                    return true;
+                case 1:
+                    owner.GetComponent<ParticleSystem>()?.Play(withChildren: true);
+                    Current = Wait(ref owner._lifeWait, owner.mParticleMaxTime);
+                    return true;
+                case 2:
+                    Current = null;
+                    owner.PutAway();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => Restart();
+    }
+
+    private void PutAway()
+    {
         switch (particleType)
         {
             case E_ParticleType.Visible:

@@ -88,4 +88,56 @@ public sealed class BhvParticleTests : EffectsHost
 
         Assert.False(EngineObject.IsAlive(effect));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PlayedAgainAfterItsEndOrAfterBeingHiddenTheEffectRunsItsWholeTimeAgain(bool hiddenMidway)
+    {
+        var effect = Effect(E_ParticleType.Visible, 0.2f);
+        var system = effect.GetComponent<ParticleSystem>()!;
+        effect.Play("");
+        if (hiddenMidway)
+        {
+            Host.StepSeconds(0.5f);
+            effect.SceneObject.SetActive(false);
+            Host.Step();
+        }
+        else
+        {
+            Host.StepSeconds(1.5f);
+        }
+        Assert.False(effect.SceneObject.ActiveSelf);
+        system.Stop();
+        system.Clear();
+
+        effect.Play("");
+        Host.StepSeconds(0.15f);
+        Assert.False(system.IsPlaying);
+        Host.StepSeconds(0.1f);
+        Assert.True(system.IsPlaying);
+        Host.StepSeconds(1.35f - 0.25f);
+        Assert.True(effect.SceneObject.ActiveSelf);
+        Host.StepSeconds(0.1f);
+        Assert.False(effect.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ASecondPlayDuringTheFirstRunsBesideIt()
+    {
+        var effect = Effect(E_ParticleType.Visible, 0.2f);
+        var system = effect.GetComponent<ParticleSystem>()!;
+        effect.Play("");
+        Host.StepSeconds(0.1f);
+        effect.Play("");
+
+        // The first run's delay ends at 0.2 s, the second's at 0.3 s: each plays the systems once.
+        Host.StepSeconds(0.15f);
+        Assert.True(system.IsPlaying);
+        // The first run ends at 1.4 s and puts the effect away, which ends the second with it.
+        Host.StepSeconds(1.25f - 0.25f);
+        Assert.True(effect.SceneObject.ActiveSelf);
+        Host.StepSeconds(0.2f);
+        Assert.False(effect.SceneObject.ActiveSelf);
+    }
 }
