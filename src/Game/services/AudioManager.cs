@@ -179,9 +179,22 @@ public partial class AudioManager : SingletonComponent<AudioManager>
         action();
     }
 
-    private static AudioClip? LoadClip(string folder, string fileName)
+    // Effects are played by the same few names again and again; each path is joined once.
+    private readonly Dictionary<(string Folder, string Name), string> _paths = [];
+
+    private string PathOf(string folder, string fileName)
     {
-        var clip = string.IsNullOrEmpty(fileName) ? null : AssetLibrary.Load<AudioClip>(folder + fileName);
+        if (_paths.TryGetValue((folder, fileName), out var path))
+            return path;
+        path = folder + fileName;
+        if (_paths.Count < 512)
+            _paths[(folder, fileName)] = path;
+        return path;
+    }
+
+    private AudioClip? LoadClip(string folder, string fileName)
+    {
+        var clip = string.IsNullOrEmpty(fileName) ? null : AssetLibrary.Load<AudioClip>(PathOf(folder, fileName));
         if (clip is null)
             Log.Warning($"Sound '{folder}{fileName}' was not found (assets/{folder}{fileName}.wav or .ogg); nothing plays");
         return clip;

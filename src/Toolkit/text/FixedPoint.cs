@@ -21,7 +21,7 @@ internal static class FixedPoint
     public static string NearestInteger(double value) =>
         WithoutNegativeZero(Math.Round(value, MidpointRounding.ToEven).ToString("0", CultureInfo.InvariantCulture));
 
-    private static string PatternFor(string? format)
+    internal static string PatternFor(string? format)
     {
         if (string.IsNullOrEmpty(format) || (format[0] != 'F' && format[0] != 'f'))
             return format ?? "";
@@ -30,6 +30,20 @@ internal static class FixedPoint
         if (!int.TryParse(format.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out var digits) || digits > 99)
             return format;
         return digits < Patterns.Length ? Patterns[digits] : "0." + new string('0', digits);
+    }
+
+    /// <summary>As the string form: the length of the text once a "-" before nothing but zeros is dropped.</summary>
+    internal static int WithoutNegativeZero(Span<char> text)
+    {
+        if (text.Length < 2 || text[0] != '-')
+            return text.Length;
+        foreach (var c in text[1..])
+        {
+            if (c is >= '1' and <= '9')
+                return text.Length;
+        }
+        text[1..].CopyTo(text);
+        return text.Length - 1;
     }
 
     // A value that rounds to zero reads "0", never "-0".

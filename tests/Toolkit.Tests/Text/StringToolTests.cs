@@ -98,4 +98,30 @@ public class StringToolTests
     {
         Assert.Equal(suffix, GetRankStringSuffix(rank));
     }
+
+    public static TheoryData<double, string> KmbtValues()
+    {
+        var data = new TheoryData<double, string>();
+        double[] values =
+        [
+            0d, -0d, -0.3, -0.5, 0.5, 2.5, 3.5, 9998.4, 9998.5, 9999d, -9999d, 10500d, -400d, -12345d, 999_499d,
+            999_999.9, 1_250_000d, -0.0004e6, 987_654_321d, 4.5e12, 999.9e12, 1e15, -3.2e17, double.MaxValue,
+            double.PositiveInfinity, double.NegativeInfinity, double.NaN, -1e-300,
+        ];
+        foreach (var v in values)
+            foreach (var f in new[] { "F0", "F1", "F2", "0.#" })
+                data.Add(v, f);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(KmbtValues))]
+    public void TheSpanFormOfTheMagnitudeTextWritesWhatTheStringFormReturns(double value, string format)
+    {
+        Span<char> buffer = stackalloc char[64];
+        Assert.True(TryFormatKMBT(value, format, buffer, out var written));
+        Assert.Equal(FormatKMBT(value, format), buffer[..written].ToString());
+        // Too short a buffer says so instead of writing part of it.
+        Assert.False(TryFormatKMBT(value, format, buffer[..(written - 1)], out _));
+    }
 }

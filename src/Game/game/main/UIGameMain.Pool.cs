@@ -216,7 +216,13 @@ public partial class UIGameMain
             motion.Show(content);
             return;
         }
-        // A plain label template: the same rise and fade by tweens, then it goes.
+        RiseByTweens(label, content);
+    }
+
+    // A plain label template: the same rise and fade by tweens, then it goes. Apart, so that a lap
+    // with a self-moving label makes no closure for it.
+    private static void RiseByTweens(SceneObject label, string content)
+    {
         var text = label.GetComponent<Text>()!;
         text.Content = content;
         var rise = Tweening.Sequence();
