@@ -34,12 +34,12 @@ public partial class UIGameMain
         if (moneyNumTex is null || Data.coins.Equals(_shownCoins))
             return;
         _shownCoins = Data.coins;
-        // Most payments leave the shortened text as it was: a string is made only for a new one.
+        // Most payments leave the shortened text as it was.
         Span<char> text = stackalloc char[64];
         if (!StringTool.TryFormatKMBT(Data.coins, "F0", text, out var length))
             moneyNumTex.Content = StringTool.FormatKMBT(Data.coins, "F0", false);
-        else if (!moneyNumTex.Content.AsSpan().SequenceEqual(text[..length]))
-            moneyNumTex.Content = new string(text[..length]);
+        else
+            ShowText(moneyNumTex, text[..length]);
     }
 
     /// <summary>Rolls the red-packet balance to its value; with <paramref name="isAdd"/> the cash also flies to it.</summary>

@@ -171,10 +171,29 @@ public partial class UIGameMain
 
     public bool IsSpeedUp => speedItem is { isSpeedUp: true };
 
+    // The board is drawn again after every buy, merge and sale, mostly with the same numbers: a
+    // text is made only when the one shown changes.
+    private static void ShowText(Text text, ReadOnlySpan<char> value)
+    {
+        if (!text.Content.AsSpan().SequenceEqual(value))
+            text.Content = new string(value);
+    }
+
     private void DrawIncome()
     {
-        if (addCoinsNumOneSecondTex is not null)
+        if (addCoinsNumOneSecondTex is null)
+            return;
+        Span<char> text = stackalloc char[64];
+        text[0] = '+';
+        if (StringTool.TryFormatKMBT(IncomePerSecond(), "F0", text[1..^2], out var n))
+        {
+            "/S".AsSpan().CopyTo(text[(n + 1)..]);
+            ShowText(addCoinsNumOneSecondTex, text[..(n + 3)]);
+        }
+        else
+        {
             addCoinsNumOneSecondTex.Content = "+" + StringTool.FormatKMBT(IncomePerSecond(), "F0", false) + "/S";
+        }
     }
 
     /// <summary>The level the buy button offers for a best level reached.</summary>
@@ -192,10 +211,20 @@ public partial class UIGameMain
             picture.Transform.LocalScale = new Vector3(BuyPictureScale(buyLevel));
             picture.SetNativeSize();
         }
+        Span<char> text = stackalloc char[64];
         if (buyFishBtnLevelTex is not null)
-            buyFishBtnLevelTex.Content = (buyLevel + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        {
+            (buyLevel + 1).TryFormat(text, out var n, default, System.Globalization.CultureInfo.InvariantCulture);
+            ShowText(buyFishBtnLevelTex, text[..n]);
+        }
         if (fishBtnTex is not null)
-            fishBtnTex.Content = StringTool.FormatKMBT(Row(buyLevel)?.price ?? 0, "F0", false);
+        {
+            var price = Row(buyLevel)?.price ?? 0;
+            if (StringTool.TryFormatKMBT(price, "F0", text, out var n))
+                ShowText(fishBtnTex, text[..n]);
+            else
+                fishBtnTex.Content = StringTool.FormatKMBT(price, "F0", false);
+        }
         if (buyDim is not null)
             buyDim.price = Row(buyLevel)?.price ?? 0;
     }
