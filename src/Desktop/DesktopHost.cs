@@ -49,6 +49,7 @@ public sealed class DesktopHost(DesktopOptions options, HostExtras? extras = nul
             var source = options.DataDir is not null ? "--data-dir" : Environment.GetEnvironmentVariable(KeyValueStore.DataDirVariable) is not null ? KeyValueStore.DataDirVariable : "the data folder";
             return Refuse($"{source} '{dataDir}' {problem}");
         }
+        JitProfile.Start(Path.GetFullPath(dataDir));
         // The scenes are registered in a bare world so a bad --scene is refused at once; its systems
         // are installed on the start-up worker below.
         var world = new World { RethrowCallbackErrors = false };
@@ -107,8 +108,7 @@ public sealed class DesktopHost(DesktopOptions options, HostExtras? extras = nul
         var frames = 0;
         var firstShown = false;
         var screenshotSaved = false;
-        var frameLog = options.FrameLog is null ? null : new List<double>();
-        var frameClock = System.Diagnostics.Stopwatch.StartNew();
+        var frameLog = options.FrameLog is null ? null : new FrameParts();
         var wall = System.Diagnostics.Stopwatch.StartNew();
         var lastWake = 0.0;
         var seen = (Attention)(-1);
@@ -134,29 +134,32 @@ public sealed class DesktopHost(DesktopOptions options, HostExtras? extras = nul
             frames++;
             var last = options.Frames is { } limit && frames >= limit;
             var draw = attention != Attention.Minimised || last;
+            frameLog?.Mark(FrameParts.Part.Input);
             for (var i = 0; i < steps; i++)
             {
                 // Only the step that is drawn builds a draw list.
                 pass.OnDemand = !draw || i < steps - 1;
                 world.Step(length);
             }
+            frameLog?.Mark(FrameParts.Part.Step);
             var (toggle, screenshot) = keys.Take();
             habits.AfterFrame(attention, toggle);
 
             if (draw)
             {
                 loader.Upload();
+                frameLog?.Mark(FrameParts.Part.Upload);
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
                 renderer.Draw(pass.List, viewport);
+                frameLog?.Mark(FrameParts.Part.Render);
                 if (screenshot)
                     SaveScreenshotForPlayer(dataDir);
                 if (last && options.Screenshot is { } shot)
                     screenshotSaved = RaylibWindow.SaveScreenshot(shot);
                 Raylib.EndDrawing();
                 // A frame is what was shown: a minimised stretch is one long gap before the next.
-                frameLog?.Add(frameClock.Elapsed.TotalMilliseconds);
-                frameClock.Restart();
+                frameLog?.EndFrame();
                 if (!firstShown)
                 {
                     firstShown = true;
@@ -174,7 +177,7 @@ public sealed class DesktopHost(DesktopOptions options, HostExtras? extras = nul
                 SleepUntil(wall, wake + pacer.AwayInterval);
         }
         if (options.FrameLog is { } logFile && frameLog is not null)
-            WriteFrameLog(logFile, frameLog);
+            frameLog.Write(logFile);
         world.Quit();
         DrawResourceLoading.Loader = null;
         if (options.Screenshot is not null && !screenshotSaved)
@@ -214,18 +217,6 @@ public sealed class DesktopHost(DesktopOptions options, HostExtras? extras = nul
     {
         Console.Error.WriteLine(ConsoleText.Printable("pelorin: " + problem));
         return 2;
-    }
-
-    private static void WriteFrameLog(string file, List<double> frames)
-    {
-        try
-        {
-            File.WriteAllLines(file, frames.Select(ms => ms.ToString("F2", System.Globalization.CultureInfo.InvariantCulture)));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"The frame log '{file}' was not written: {e.Message}");
-        }
     }
 
     /// <summary>Everything start-up makes that needs no window: the world's systems, the store, the font, the services and the first scene.</summary>

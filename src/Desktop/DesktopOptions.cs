@@ -29,7 +29,7 @@ public sealed record DesktopOptions
                                environment variable PELORIN_AGREEMENT_HOST, else pelorin.example.com)
           --contact TEXT       the customer-service contact the copy buttons show and copy (default:
                                PELORIN_CONTACT, else none)
-          --frame-log FILE     write how long each frame took (milliseconds, one line a drawn frame) to FILE
+          --frame-log FILE     write how long each frame took and where it went (milliseconds, one line a drawn frame) to FILE
           --width W --height H window size in pixels for this run (default: the size the window was
                                left at, else 450 x 800)
           --quiet-away on|off  fall silent while the window is unfocused or minimised (stored as a

@@ -10,9 +10,13 @@ public sealed class FrameLog(double[] starts)
         var lines = File.ReadAllLines(file);
         var starts = new double[lines.Length + 1];
         for (var i = 0; i < lines.Length; i++)
-            starts[i + 1] = starts[i] + double.Parse(lines[i], CultureInfo.InvariantCulture) / 1000;
+            starts[i + 1] = starts[i] + FrameMs(lines[i]) / 1000;
         return new FrameLog(starts);
     }
+
+    /// <summary>The first number of a line: the frame's time in milliseconds (the rest says where it went).</summary>
+    public static double FrameMs(string line) =>
+        double.Parse(line.AsSpan(0, line.IndexOf(' ') is var space and >= 0 ? space : line.Length), CultureInfo.InvariantCulture);
 
     public int Frames => starts.Length - 1;
 

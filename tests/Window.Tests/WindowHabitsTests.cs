@@ -154,7 +154,7 @@ public sealed class WindowHabitsTests : IDisposable
             .GroupBy(m => m.Groups[1].Value)
             .ToDictionary(g => g.Key, g => int.Parse(g.First().Groups[2].Value, CultureInfo.InvariantCulture) - 1);
         Assert.True(from.ContainsKey("unfocused") && from.ContainsKey("minimised"), result.Errors);
-        var frames = File.ReadAllLines(log).Select(l => double.Parse(l, CultureInfo.InvariantCulture)).ToList();
+        var frames = File.ReadAllLines(log).Select(Pelorin.Listening.FrameLog.FrameMs).ToList();
         var unfocused = frames.Skip(from["unfocused"] + 1).Take(from["minimised"] - from["unfocused"] - 1).Order().ToList();
 
         // Unfocused for 3 s: frames a tenth of a second apart, or five focused frames apart where
@@ -171,6 +171,10 @@ public sealed class WindowHabitsTests : IDisposable
         var refocused = System.Text.RegularExpressions.Regex.Matches(result.Errors, @"The window is focused from frame (\d+)")
             .Select(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) - 1).Last();
         Assert.InRange(refocused - from["minimised"], 15, 30);
+        // Each line goes on to say where the frame went: ten numbers, the frame's own first.
+        Assert.All(File.ReadAllLines(log), line => Assert.Equal(10, line.Split(' ').Length));
+        // The run left the methods it compiled for the next one to compile ahead.
+        Assert.True(File.Exists(Path.Combine(Data, "jit.profile")), "no jit.profile in the data folder");
     }
 
     [WindowTheory]
