@@ -11,8 +11,11 @@ namespace Pelorin.Bench;
 /// What a save costs the main thread: a frame that saves the full record beside the same frame without
 /// a save, in one run, on the game's main screen where saves happen (goal: at most 1.1 times a frame as
 /// the window runs it, the update and the draw list) and on two nearly empty scenes whose update-only
-/// frames show the hand-off's cost bare. The store's own write happens on its background writer; the
-/// synchronous write of the same store is printed for comparison.
+/// frames show the hand-off's cost bare. A third kind of frame saves nothing itself but follows a
+/// background write as the saving ones do (the record saved and handed over right after the frame
+/// before, untimed): it parts what the save costs its own frame from what the write costs the frame
+/// after it. The store's own write happens on its background writer; the synchronous write of the
+/// same store is printed for comparison.
 /// </summary>
 public static class SaveOffFrameBenchmark
 {
@@ -49,6 +52,13 @@ public static class SaveOffFrameBenchmark
                 host.Step();
                 _ = host.DrawList.CommandCount;
             }
+            // What a saving frame does, done between frames instead: the writer then writes in the gap.
+            void SaveAndHandOver()
+            {
+                GameSave.Data.mixCount = ++turn;
+                GameSave.Save();
+                host.Store.Flush();
+            }
             Action Saving(Action frame) => () =>
             {
                 GameSave.Data.mixCount = ++turn;
@@ -61,18 +71,22 @@ public static class SaveOffFrameBenchmark
             while (warm.Elapsed < TimeSpan.FromSeconds(2))
             {
                 MedianMicroseconds(Update, Saving(Update), host, 3);
-                MedianMicroseconds(Frame, Saving(Frame), host, 3);
+                MedianMicroseconds(Frame, Saving(Frame), host, 3, SaveAndHandOver);
             }
 
-            var (update, savingUpdate) = MedianMicroseconds(Update, Saving(Update), host, Rounds);
-            var (frame, savingFrame) = MedianMicroseconds(Frame, Saving(Frame), host, Rounds);
+            var (update, savingUpdate, _) = MedianMicroseconds(Update, Saving(Update), host, Rounds);
+            var (frame, savingFrame, afterWrite) = MedianMicroseconds(Frame, Saving(Frame), host, Rounds, SaveAndHandOver);
             var record = BenchTiming.BestNanoseconds(() => { GameSave.Data.mixCount = ++turn; GameSave.Save(); }, 400) / 1000;
-            var (_, handOff) = MedianMicroseconds(() => { }, () => { host.Store.SetInt("turn", ++turn); host.Store.Flush(); }, host, Rounds);
+            var (_, handOff, _) = MedianMicroseconds(() => { }, () => { host.Store.SetInt("turn", ++turn); host.Store.Flush(); }, host, Rounds);
             var write = BenchTiming.BestNanoseconds(() => host.Store.Save(), 100, rounds: 5) / 1000;
 
             Console.WriteLine($"  {scene}:                             without   with a save");
             Console.WriteLine($"    the update only                 {update,8:F1} us  {savingUpdate,8:F1} us   ({savingUpdate / update:F2}x)");
             Console.WriteLine($"    the update and the draw list    {frame,8:F1} us  {savingFrame,8:F1} us   ({savingFrame / frame:F2}x{(goal ? "; goal <= 1.10x" : "")})");
+            if (afterWrite > 0)
+            {
+                Console.WriteLine($"    no save, after a background write {afterWrite,6:F1} us   (the write's after-effect {afterWrite / frame:F2}x; the save in its own frame {savingFrame / afterWrite:F2}x)");
+            }
             Console.WriteLine($"    GameSave.Save() itself          {record,8:F1} us");
             Console.WriteLine($"    a store change handed to writer {handOff,8:F1} us");
             Console.WriteLine($"    the write itself, off the frame {write,8:F1} us   (write, flush to disk, rename)");
@@ -85,23 +99,28 @@ public static class SaveOffFrameBenchmark
     }
 
     /// <summary>
-    /// Rounds of each kind of frame taking turns, so both see the same machine, and for each kind the
+    /// Rounds of each kind of frame taking turns, so all see the same machine, and for each kind the
     /// median of its rounds' mean frame: a busy machine's stray pauses fall in rounds the median drops.
+    /// With <paramref name="writeBetween"/>, a third kind: plain frames each followed, untimed, by it.
     /// </summary>
-    private static (double Plain, double Saving) MedianMicroseconds(Action plain, Action saving, HeadlessHost host, int rounds)
+    private static (double Plain, double Saving, double AfterWrite) MedianMicroseconds(Action plain, Action saving, HeadlessHost host, int rounds,
+        Action? writeBetween = null)
     {
         var plainRounds = new double[rounds];
         var savingRounds = new double[rounds];
+        var afterRounds = new double[rounds];
         for (var r = 0; r < rounds; r++)
         {
             plainRounds[r] = MeanMicroseconds(plain, host);
             savingRounds[r] = MeanMicroseconds(saving, host);
+            if (writeBetween is not null)
+                afterRounds[r] = MeanMicroseconds(plain, host, writeBetween);
         }
-        return (Median(plainRounds), Median(savingRounds));
+        return (Median(plainRounds), Median(savingRounds), writeBetween is null ? 0 : Median(afterRounds));
     }
 
     // Each frame is timed alone; waiting for the writer between frames keeps coalescing from hiding the cost.
-    private static double MeanMicroseconds(Action frame, HeadlessHost host)
+    private static double MeanMicroseconds(Action frame, HeadlessHost host, Action? untimedAfter = null)
     {
         var ticks = 0L;
         for (var i = 0; i < FramesPerRound; i++)
@@ -109,8 +128,9 @@ public static class SaveOffFrameBenchmark
             var start = Stopwatch.GetTimestamp();
             frame();
             ticks += Stopwatch.GetTimestamp() - start;
-            // Both kinds of frame start after the same gap (long enough for a write to end), spinning
-            // rather than blocking, so neither starts on a colder core than the other.
+            untimedAfter?.Invoke();
+            // All kinds of frame start after the same gap (long enough for a write to end), spinning
+            // rather than blocking, so none starts on a colder core than another.
             var end = Stopwatch.GetTimestamp();
             while (!host.Store.WaitForWrites(timeout: TimeSpan.Zero) || Stopwatch.GetElapsedTime(end) < Gap)
                 Thread.SpinWait(64);

@@ -85,7 +85,8 @@ public sealed partial class KeyValueStore
     /// </summary>
     public bool WaitForWrites(bool retryNow = false, TimeSpan? timeout = null)
     {
-        var limit = Stopwatch.StartNew();
+        // A time stamp, not a stopwatch: callers that poll with no timeout make no garbage.
+        var start = Stopwatch.GetTimestamp();
         var wait = timeout ?? TimeSpan.FromSeconds(10);
         var startHere = false;
         lock (_gate)
@@ -107,7 +108,7 @@ public sealed partial class KeyValueStore
                 Monitor.PulseAll(_gate);
             while (_busy || (_writing && _pending is not null))
             {
-                var left = wait - limit.Elapsed;
+                var left = wait - Stopwatch.GetElapsedTime(start);
                 if (left <= TimeSpan.Zero)
                     break;
                 Monitor.Wait(_gate, left);

@@ -1,3 +1,4 @@
+using System.Threading;
 using System.Text.Json;
 using Pelorin.Platform.Hosting;
 using Pelorin.Platform.Serialization;
@@ -78,6 +79,51 @@ public sealed class StoreSourceTests : IDisposable
         Assert.Equal(2, gate.Writes);
     }
 
+    /// <summary>A record source whose text the writer makes only once the test lets it.</summary>
+    private sealed class HeldText(IStoreSource inner) : IStoreSource
+    {
+        public ManualResetEventSlim Entered { get; } = new();
+
+        public ManualResetEventSlim Release { get; } = new();
+
+        public object NewCopy() => inner.NewCopy();
+
+        public void CopyInto(object copy) => inner.CopyInto(copy);
+
+        public string Text(object? copy)
+        {
+            if (copy is not null)
+            {
+                Entered.Set();
+                Release.Wait(TimeSpan.FromSeconds(5));
+            }
+            return inner.Text(copy);
+        }
+    }
+
+    [Fact]
+    public void TheFileHoldsTheRecordAsTheFrameEndedThoughItChangesWhileTheWriterMakesItsText()
+    {
+        using var host = new HeadlessHost(_dir);
+        var live = new Counter { n = 1, items = [1, 2] };
+        var source = new HeldText(new RecordSource<Counter>(() => live, Copy));
+        host.Store.SetSource("c", source);
+        host.Step();
+        Assert.True(source.Entered.Wait(TimeSpan.FromSeconds(10)), "the writer never started");
+        // Changed in place while the writer works, as the game changes its record, but not yet saved.
+        live.n = 99;
+        live.items[0] = 99;
+        live.items.Add(99);
+        source.Release.Set();
+        Assert.True(host.Store.WaitForWrites());
+        Assert.Equal(RecordJson.ToJson(new Counter { n = 1, items = [1, 2] }), Written("c"));
+
+        host.Store.SetSource("c", source);
+        host.Step();
+        Assert.True(host.Store.WaitForWrites());
+        Assert.Equal(RecordJson.ToJson(live), Written("c"));
+    }
+
     [Theory]
     [InlineData("plain text after")]
     [InlineData("deleted after")]
@@ -99,7 +145,7 @@ public sealed class StoreSourceTests : IDisposable
     }
 
     [Fact]
-    public void AFrameThatChangedASourcedValueAllocatesNothingOnceWarm()
+    public void AFrameThatChangedASourcedValueAndAPollForItsWriteAllocateNothingOnceWarm()
     {
         using var host = new HeadlessHost(_dir);
         var live = new Counter { items = [1, 2, 3] };
@@ -116,8 +162,10 @@ public sealed class StoreSourceTests : IDisposable
         live.n = 99;
         host.Store.SetSource("c", source);
         host.Store.Flush();
+        // A caller waiting without blocking asks again and again; the asking makes no garbage.
+        while (!host.Store.WaitForWrites(timeout: TimeSpan.Zero))
+            Thread.SpinWait(64);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(host.Store.WaitForWrites());
         Assert.Equal(0, bytes);
         using var doc = JsonDocument.Parse(Written("c"));
         Assert.Equal(99, doc.RootElement.GetProperty("n").GetInt32());
