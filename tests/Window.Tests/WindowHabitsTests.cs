@@ -166,11 +166,12 @@ public sealed class WindowHabitsTests : IDisposable
             $"unfocused frames {unfocusedMedian} ms apart, focused {focusedMedian} ms");
         Assert.InRange(unfocused.Count, 3000 / Math.Max(200, 8 * focusedMedian), 3000 / 95 + 4);
         // Minimised for 2.5 s: no frame, so the first one after it comes that much later; the loop
-        // still woke about 25 times, running the game's time on.
+        // still woke on the same away interval as unfocused (about 25 times on a fast screen),
+        // running the game's time on.
         Assert.InRange(frames[from["minimised"]], 2300, 4000);
         var refocused = System.Text.RegularExpressions.Regex.Matches(result.Errors, @"The window is focused from frame (\d+)")
             .Select(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) - 1).Last();
-        Assert.InRange(refocused - from["minimised"], 15, 30);
+        Assert.InRange(refocused - from["minimised"], 2500 / Math.Max(200, 8 * focusedMedian), 2500 / 95 + 4);
         // Each line goes on to say where the frame went: ten numbers, the frame's own first.
         Assert.All(File.ReadAllLines(log), line => Assert.Equal(10, line.Split(' ').Length));
         // The run left the methods it compiled for the next one to compile ahead.
