@@ -92,6 +92,7 @@ internal sealed class FrameLists(World world)
         }
     }
 
+    // One loop per callback, so each call is a plain virtual call with nothing chosen per component.
     private void CallFrames(List<Component> list, int from)
     {
         var items = CollectionsMarshal.AsSpan(list);

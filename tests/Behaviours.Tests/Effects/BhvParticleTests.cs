@@ -45,16 +45,21 @@ public sealed class BhvParticleTests : EffectsHost
         effect.Play("");
         Assert.True(effect.SceneObject.ActiveSelf);
         Assert.Equal(1.2f, effect.ParticleMaxTime);
+        PlaysFromItsDelayToItsEnd(effect, system);
+        Assert.True(EngineObject.IsAlive(effect));
+    }
+
+    // The 0.2 s delay, then 1.2 s of its longest lifetime: shown throughout, hidden just after.
+    private void PlaysFromItsDelayToItsEnd(BhvParticle effect, ParticleSystem system)
+    {
         Host.StepSeconds(0.15f);
         Assert.False(system.IsPlaying);
         Host.StepSeconds(0.1f);
         Assert.True(system.IsPlaying);
-
         Host.StepSeconds(1.35f - 0.25f);
         Assert.True(effect.SceneObject.ActiveSelf);
         Host.StepSeconds(0.1f);
         Assert.False(effect.SceneObject.ActiveSelf);
-        Assert.True(EngineObject.IsAlive(effect));
     }
 
     [Fact]
@@ -112,14 +117,7 @@ public sealed class BhvParticleTests : EffectsHost
         system.Clear();
 
         effect.Play("");
-        Host.StepSeconds(0.15f);
-        Assert.False(system.IsPlaying);
-        Host.StepSeconds(0.1f);
-        Assert.True(system.IsPlaying);
-        Host.StepSeconds(1.35f - 0.25f);
-        Assert.True(effect.SceneObject.ActiveSelf);
-        Host.StepSeconds(0.1f);
-        Assert.False(effect.SceneObject.ActiveSelf);
+        PlaysFromItsDelayToItsEnd(effect, system);
     }
 
     [Fact]
