@@ -82,6 +82,11 @@ public struct DrawCommand
 /// <summary>
 /// What one frame draws, as plain data: tests read it, benchmarks time it, the window backend turns it
 /// into pixels without knowing any component. Buffers only grow, so a steady frame allocates nothing.
+/// <para>
+/// Nothing is written into the list but at its end, and <see cref="Clear"/> keeps the buffers' contents:
+/// whatever the build before the current one put at an offset the current build has not reached yet is
+/// still there. A drawable that would put the same output at the same offset again only counts it in.
+/// </para>
 /// </summary>
 public sealed class DrawList
 {
@@ -103,6 +108,15 @@ public sealed class DrawList
     /// </summary>
     internal List<Vector2>? LocalCorners;
 
+    // Builds are numbered across all lists, so a number also tells which list it was.
+    private static long s_builds;
+
+    /// <summary>The number of the build since the last <see cref="Clear"/>.</summary>
+    internal long Build { get; private set; } = System.Threading.Interlocked.Increment(ref s_builds);
+
+    /// <summary>The number of the build just before it: what it left past the current ends is still in the buffers.</summary>
+    internal long PreviousBuild { get; private set; }
+
     public int CommandCount { get; private set; }
 
     public int VertexCount { get; private set; }
@@ -120,6 +134,8 @@ public sealed class DrawList
 
     public void Clear()
     {
+        PreviousBuild = Build;
+        Build = System.Threading.Interlocked.Increment(ref s_builds);
         CommandCount = 0;
         VertexCount = 0;
         GlyphCount = 0;
@@ -132,7 +148,7 @@ public sealed class DrawList
     /// <summary>Adds one textured quad (corners bottom-left, bottom-right, top-right, top-left); consecutive quads of one texture join one command.</summary>
     public void AddQuad(Texture? texture, in DrawVertex bl, in DrawVertex br, in DrawVertex tr, in DrawVertex tl)
     {
-        var quad = ReserveQuad(texture);
+        var quad = TakeQuads(texture, 4);
         quad[0] = bl;
         quad[1] = br;
         quad[2] = tr;
@@ -142,7 +158,7 @@ public sealed class DrawList
     /// <summary>Adds one quad of one colour from its four screen corners (bottom-left first, counter-clockwise) and their texture coordinates.</summary>
     public void AddQuad(Texture? texture, Color color, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3)
     {
-        var quad = ReserveQuad(texture);
+        var quad = TakeQuads(texture, 4);
         quad[0] = new DrawVertex { Position = p0, Uv = t0, Color = color };
         quad[1] = new DrawVertex { Position = p1, Uv = t1, Color = color };
         quad[2] = new DrawVertex { Position = p2, Uv = t2, Color = color };
@@ -152,38 +168,43 @@ public sealed class DrawList
     /// <summary>Adds whole quads of one texture at once (four vertices each, as <see cref="AddQuad(Texture?, in DrawVertex, in DrawVertex, in DrawVertex, in DrawVertex)"/> takes them).</summary>
     public void AddQuads(Texture? texture, ReadOnlySpan<DrawVertex> vertices)
     {
-        if (vertices.Length == 0)
-            return;
-        var at = VertexCount;
-        ReserveQuad(texture);
-        // ReserveQuad counted one quad; the rest join the same command.
-        if (at + vertices.Length > _vertices.Length)
-            Array.Resize(ref _vertices, Math.Max(at + vertices.Length, _vertices.Length * 2));
-        vertices.CopyTo(_vertices.AsSpan(at));
-        VertexCount = at + vertices.Length;
-        _commands[_openQuads].Count += vertices.Length - 4;
+        if (vertices.Length > 0)
+            vertices.CopyTo(TakeQuads(texture, vertices.Length));
     }
 
     /// <summary>Adds glyphs at once, as <see cref="AddGlyph"/> one by one would.</summary>
     public void AddGlyphs(ReadOnlySpan<DrawGlyph> glyphs)
     {
-        if (glyphs.Length == 0)
-            return;
-        var last = CommandCount - 1;
-        if (last < 0 || last != _openGlyphs)
-        {
-            last = Open(DrawCommandKind.Glyphs, null, GlyphCount);
-            _openGlyphs = last;
-        }
-        if (GlyphCount + glyphs.Length > _glyphs.Length)
-            Array.Resize(ref _glyphs, Math.Max(GlyphCount + glyphs.Length, _glyphs.Length * 2));
-        glyphs.CopyTo(_glyphs.AsSpan(GlyphCount));
-        GlyphCount += glyphs.Length;
-        _commands[last].Count += glyphs.Length;
+        if (glyphs.Length > 0)
+            glyphs.CopyTo(TakeGlyphs(glyphs.Length));
     }
 
-    // The four vertices of a new quad, written in place; the open quad command grows unless the texture changes.
-    private Span<DrawVertex> ReserveQuad(Texture? texture)
+    /// <summary>
+    /// Takes the next <paramref name="count"/> vertices (whole quads of <paramref name="texture"/>) into the
+    /// list as they stand, joining the open quad command as <see cref="AddQuads"/> would: for a drawable
+    /// whose same quads the previous build left at this very offset. The span is theirs to change in part.
+    /// </summary>
+    internal Span<DrawVertex> KeepQuads(Texture? texture, int count)
+    {
+        if (VertexCount + count > _vertices.Length)
+            throw new InvalidOperationException("Nothing was left at the end of the list to keep");
+        return count > 0 ? TakeQuads(texture, count) : default;
+    }
+
+    /// <summary>The glyphs' side of <see cref="KeepQuads"/>.</summary>
+    internal void KeepGlyphs(int count)
+    {
+        if (GlyphCount + count > _glyphs.Length)
+            throw new InvalidOperationException("Nothing was left at the end of the list to keep");
+        if (count > 0)
+            TakeGlyphs(count);
+    }
+
+    /// <summary>The vertices put in from <paramref name="first"/> on, for the drawable that just put them in to finish in place.</summary>
+    internal Span<DrawVertex> VerticesFrom(int first) => _vertices.AsSpan(first, VertexCount - first);
+
+    // The next vertices (count a multiple of four), to be written in place; the open quad command grows unless the texture changes.
+    private Span<DrawVertex> TakeQuads(Texture? texture, int count)
     {
         var last = CommandCount - 1;
         if (last < 0 || last != _openQuads || !ReferenceEquals(_openTexture, texture))
@@ -193,11 +214,28 @@ public sealed class DrawList
             _openTexture = texture;
         }
         var at = VertexCount;
-        if (at + 4 > _vertices.Length)
-            Array.Resize(ref _vertices, Math.Max(at + 4, _vertices.Length * 2));
-        VertexCount = at + 4;
-        _commands[last].Count += 4;
-        return new Span<DrawVertex>(_vertices, at, 4);
+        if (at + count > _vertices.Length)
+            Array.Resize(ref _vertices, Math.Max(at + count, _vertices.Length * 2));
+        VertexCount = at + count;
+        _commands[last].Count += count;
+        return new Span<DrawVertex>(_vertices, at, count);
+    }
+
+    // The next glyphs, to be written in place, joining the open glyph command.
+    private Span<DrawGlyph> TakeGlyphs(int count)
+    {
+        var last = CommandCount - 1;
+        if (last < 0 || last != _openGlyphs)
+        {
+            last = Open(DrawCommandKind.Glyphs, null, GlyphCount);
+            _openGlyphs = last;
+        }
+        var at = GlyphCount;
+        if (at + count > _glyphs.Length)
+            Array.Resize(ref _glyphs, Math.Max(at + count, _glyphs.Length * 2));
+        GlyphCount = at + count;
+        _commands[last].Count += count;
+        return new Span<DrawGlyph>(_glyphs, at, count);
     }
 
     public void AddGlyph(in DrawGlyph glyph)

@@ -78,13 +78,18 @@ internal sealed class KeptDraw
         return _worldVersion == worldVersion ? Match.Same : Match.Moved;
     }
 
-    /// <summary>Takes the kept corners through a new matrix, as drawing afresh would.</summary>
-    public void MoveTo(in System.Numerics.Matrix4x4 toWorld, int worldVersion)
+    /// <summary>Puts the kept quads in taken through a new matrix, as drawing afresh would, and keeps them so.</summary>
+    public void MoveTo(DrawList list, Texture? texture, in DrawEffect effect, in System.Numerics.Matrix4x4 toWorld, int worldVersion)
     {
+        var inPlace = QuadsInPlace(list);
+        // The copies' quads and the graphic's own sit side by side in the list, so one span holds both.
+        var at = list.VertexCount;
+        PutIn(list, texture, effect, inPlace, GlyphsInPlace(list));
+        var placed = list.VerticesFrom(at);
         var corners = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Corners);
         var vertices = _vertices.AsSpan(0, _vertexCount);
         for (var i = 0; i < vertices.Length; i++)
-            vertices[i].Position = System.Numerics.Vector2.Transform(corners[i], toWorld);
+            placed[i].Position = vertices[i].Position = System.Numerics.Vector2.Transform(corners[i], toWorld);
         _worldVersion = worldVersion;
     }
 
@@ -109,18 +114,62 @@ internal sealed class KeptDraw
         return at == _copyCount;
     }
 
-    /// <summary>Puts the kept output in as the graphic drew it: the copies without an effect, then itself in <paramref name="effect"/>.</summary>
-    public void PutIn(DrawList list, Texture? texture, in DrawEffect effect)
+    // Where the kept output last went into a list: that list build, and its first vertex and glyph.
+    // The vertices or glyphs are still there when the build is the one just before the list's current
+    // one and the list has come to the same offset again.
+    private const long NotPlaced = -1;
+    private long _placedBuild = NotPlaced;
+    private int _placedVertex;
+    private int _placedGlyph;
+
+    private bool QuadsInPlace(DrawList list) => _placedBuild == list.PreviousBuild && _placedVertex == list.VertexCount;
+
+    private bool GlyphsInPlace(DrawList list) => _placedBuild == list.PreviousBuild && _placedGlyph == list.GlyphCount;
+
+    /// <summary>
+    /// Puts the kept output in as the graphic drew it: the copies without an effect, then itself in
+    /// <paramref name="effect"/>. Quads or glyphs the previous build left where they go now are only counted in.
+    /// </summary>
+    public void PutIn(DrawList list, Texture? texture, in DrawEffect effect) =>
+        PutIn(list, texture, effect, QuadsInPlace(list), GlyphsInPlace(list));
+
+    private void PutIn(DrawList list, Texture? texture, in DrawEffect effect, bool quadsInPlace, bool glyphsInPlace)
     {
+        var placedVertex = list.VertexCount;
+        var placedGlyph = list.GlyphCount;
         if (_shadowCount > 0)
         {
             list.SetEffect(DrawEffect.None);
-            list.AddQuads(texture, _vertices.AsSpan(0, _shadowVertexCount));
-            list.AddGlyphs(_glyphs.AsSpan(0, _shadowGlyphCount));
+            AddQuads(list, texture, 0, _shadowVertexCount, quadsInPlace);
+            AddGlyphs(list, 0, _shadowGlyphCount, glyphsInPlace);
         }
         list.SetEffect(effect);
-        list.AddQuads(texture, _vertices.AsSpan(_shadowVertexCount, _vertexCount - _shadowVertexCount));
-        list.AddGlyphs(_glyphs.AsSpan(_shadowGlyphCount, _glyphCount - _shadowGlyphCount));
+        AddQuads(list, texture, _shadowVertexCount, _vertexCount, quadsInPlace);
+        AddGlyphs(list, _shadowGlyphCount, _glyphCount, glyphsInPlace);
+        Placed(list, placedVertex, placedGlyph);
+    }
+
+    private void AddQuads(DrawList list, Texture? texture, int from, int to, bool inPlace)
+    {
+        if (inPlace)
+            list.KeepQuads(texture, to - from);
+        else
+            list.AddQuads(texture, _vertices.AsSpan(from, to - from));
+    }
+
+    private void AddGlyphs(DrawList list, int from, int to, bool inPlace)
+    {
+        if (inPlace)
+            list.KeepGlyphs(to - from);
+        else
+            list.AddGlyphs(_glyphs.AsSpan(from, to - from));
+    }
+
+    private void Placed(DrawList list, int vertex, int glyph)
+    {
+        _placedBuild = list.Build;
+        _placedVertex = vertex;
+        _placedGlyph = glyph;
     }
 
     /// <summary>Keeps what the graphic drew from the given list positions on; a part that mixes quads and glyphs is not kept, as putting it in again could change their order.</summary>
@@ -130,7 +179,10 @@ internal sealed class KeptDraw
         var (vertexEnd, glyphEnd) = (list.VertexCount, list.GlyphCount);
         _valid = !(shadowVertices > vertices && shadowGlyphs > glyphs) && !(vertexEnd > shadowVertices && glyphEnd > shadowGlyphs);
         if (!_valid)
+        {
+            _placedBuild = NotPlaced;
             return;
+        }
         _worldVersion = worldVersion;
         _color = color;
         _shadowCount = shadows.Length;
@@ -156,5 +208,6 @@ internal sealed class KeptDraw
         if (_glyphs.Length < _glyphCount)
             _glyphs = new DrawGlyph[_glyphCount];
         list.Glyphs[glyphs..].CopyTo(_glyphs);
+        Placed(list, vertices, glyphs);
     }
 }

@@ -52,8 +52,7 @@ public abstract partial class Graphic : Component, IDrawable
                     kept.PutIn(list, KeptTexture, effect);
                     return;
                 case KeptDraw.Match.Moved when kept.CanMove && SameShape():
-                    kept.MoveTo(transform.LocalToWorldMatrix, worldVersion);
-                    kept.PutIn(list, KeptTexture, effect);
+                    kept.MoveTo(list, KeptTexture, effect, transform.LocalToWorldMatrix, worldVersion);
                     return;
             }
         }

@@ -106,12 +106,6 @@ public sealed class KeptDrawingTests : UiScene
         Assert.NotEqual(before, after);
     }
 
-    // Everything the list holds, so two lists compare as pictures: commands with their effects, quads, glyphs.
-    private static string Picture(DrawList list) =>
-        string.Join("\n", list.Commands.ToArray().Select(c => $"{c.Kind} {c.Texture?.FilePath} {c.First} {c.Count} {c.Effect}"))
-        + "\n" + string.Join("\n", list.Vertices.ToArray().Select(v => $"{v.Position} {v.Uv} {v.Color}"))
-        + "\n" + string.Join("\n", list.Glyphs.ToArray().Select(g => $"{g.Codepoint} {g.Origin} {g.Size} {g.Color}"));
-
     private Image MakeDecorated(string change)
     {
         var image = MakeImage(Image.ImageType.Sliced);

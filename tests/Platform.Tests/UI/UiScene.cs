@@ -52,6 +52,12 @@ public class UiScene : IDisposable
         return Host.DrawList.Vertices.ToArray();
     }
 
+    /// <summary>Everything the list holds, so two lists compare as pictures: commands with their effects, quads, glyphs.</summary>
+    public static string Picture(DrawList list) =>
+        string.Join("\n", list.Commands.ToArray().Select(c => $"{c.Kind} {c.Texture?.FilePath} {c.First} {c.Count} {c.Effect}"))
+        + "\n" + string.Join("\n", list.Vertices.ToArray().Select(v => $"{v.Position} {v.Uv} {v.Color}"))
+        + "\n" + string.Join("\n", list.Glyphs.ToArray().Select(g => $"{g.Codepoint} {g.Origin} {g.Size} {g.Color}"));
+
     public static Vector4 Bounds(ReadOnlySpan<DrawVertex> vertices)
     {
         var min = new Vector2(float.MaxValue);
