@@ -32,10 +32,19 @@ public partial class CsvTable
         var n = text.Length;
         var i = 0;
         var row = NewRow(DEFAULT_COLUMN_COUNT);
+        var end = finder.Next(0);
         while (true)
         {
-            // Plain fields are cut straight out of the text; only fields with quotes are rebuilt.
-            var end = finder.Next(i);
+            // Plain cells that a separator ends are most of a table. They are cut straight out of
+            // the text, and the next stop is the finder's next one, so this loop stays small.
+            while (end < n && text[end] == stops.Separator)
+            {
+                row.Add(end == i ? "" : new string(text[i..end]));
+                i = end + 1;
+                end = finder.Following();
+            }
+
+            // The field from i ends at a quote, a line break or the end of the text.
             string cell;
             var quoted = end < n && text[end] == ESCAPE_CHAR;
             if (quoted)
@@ -63,13 +72,16 @@ public partial class CsvTable
             row.Add(cell);
             var c = text[end];
             i = end + 1;
-            if (c == stops.Separator)
-                continue;
-            into.Add(row);
-            // Rows of a table tend to be as wide as the one before.
-            row = NewRow(row.Count);
-            if (c == CR && i < n && text[i] == LF)
-                i++;
+            if (c != stops.Separator)
+            {
+                into.Add(row);
+                // Rows of a table tend to be as wide as the one before.
+                row = NewRow(row.Count);
+                if (c == CR && i < n && text[i] == LF)
+                    i++;
+            }
+            // A quoted field or a CR LF may have passed over stops the finder still holds.
+            end = finder.Next(i);
         }
     }
 
@@ -78,9 +90,21 @@ public partial class CsvTable
     [MethodImpl(MethodImplOptions.NoInlining)]
     private string ReadQuotedField(ReadOnlySpan<char> text, int start, int end, SearchValues<char> stops, out int fieldEnd)
     {
+        var n = text.Length;
+        if (start == end)
+        {
+            // The usual form, the whole field in one pair of quotes, is cut straight out of the text.
+            var close = end + 1 + text[(end + 1)..].IndexOf(ESCAPE_CHAR);
+            var after = close + 1;
+            if (close > end && (after == n || (text[after] != ESCAPE_CHAR && stops.Contains(text[after]))))
+            {
+                fieldEnd = after;
+                return close == end + 1 ? "" : new string(text[(end + 1)..close]);
+            }
+        }
+
         var field = (stringBuilder ??= new StringBuilder()).Clear();
         field.Append(text[start..end]);
-        var n = text.Length;
         var k = end;
         var quotes = 0;
         while (k < n)

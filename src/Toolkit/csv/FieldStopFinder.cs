@@ -52,6 +52,19 @@ internal ref struct FieldStopFinder
         return NextInLaterBlocks(from);
     }
 
+    /// <summary>The first stop after the one last handed out.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public int Following()
+    {
+        var mask = _mask;
+        if (mask != 0)
+        {
+            _mask = mask & (mask - 1);
+            return _blockStart + BitOperations.TrailingZeroCount(mask);
+        }
+        return NextInLaterBlocks(_blockStart + Width);
+    }
+
     // The current block has no stop left at or after from. Inlined with the rest, so the finder's
     // state never has its address taken and can stay in registers.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -70,7 +83,19 @@ internal ref struct FieldStopFinder
             }
             from += Width;
         }
-        return NextInTail(from);
+        if (from < _text.Length)
+        {
+            _blockStart = from;
+            var mask = TailStops(from);
+            if (mask != 0)
+            {
+                _mask = mask & (mask - 1);
+                return from + BitOperations.TrailingZeroCount(mask);
+            }
+        }
+        // Past the text: a later call from further on finds nothing either.
+        _blockStart = _text.Length;
+        return _text.Length;
     }
 
     // Each half's matches are narrowed to bytes so one byte mask serves all sixteen; a mask of
@@ -90,16 +115,16 @@ internal ref struct FieldStopFinder
         | Vector128.Equals(chars, Vector128.Create((ushort)CsvTable.CR))
         | Vector128.Equals(chars, Vector128.Create((ushort)CsvTable.LF));
 
-    // The last characters, fewer than a block, one by one.
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private readonly int NextInTail(int from)
+    // The last characters, fewer than a block, are compared as a block padded out with nothing,
+    // so the stops of the tail are handed out from a mask like all the others.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private readonly uint TailStops(int from)
     {
-        for (var k = from; k < _text.Length; k++)
-        {
-            var c = _text[k];
-            if (c == _separator || c == CsvTable.ESCAPE_CHAR || c == CsvTable.CR || c == CsvTable.LF)
-                return k;
-        }
-        return _text.Length;
+        Span<ushort> block = stackalloc ushort[Width];
+        var tail = _text[from..];
+        tail.CopyTo(block);
+        var low = Matches(Vector128.Create((ReadOnlySpan<ushort>)block[..(Width / 2)]));
+        var high = Matches(Vector128.Create((ReadOnlySpan<ushort>)block[(Width / 2)..]));
+        return Vector128.Narrow(low, high).ExtractMostSignificantBits() & ((1u << tail.Length) - 1);
     }
 }

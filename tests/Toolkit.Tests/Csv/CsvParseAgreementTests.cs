@@ -17,12 +17,14 @@ public class CsvParseAgreementTests
     [InlineData(',', 1)]
     [InlineData(',', 2)]
     [InlineData(';', 3)]
+    // No character is safe to pad the text's last block with: the separator may be any of them.
+    [InlineData('\0', 4)]
     public void RandomTextReadsAsCharacterByCharacter(char separator, int seed)
     {
         CsvHelper.Init(separator);
         var random = new Random(seed);
         // Mostly plain cells, so some fields run across many characters, with every kind of stop mixed in.
-        char[] alphabet = ['a', 'b', 'c', 'd', 'e', '7', ' ', '中', separator, separator, '"', '\r', '\n', separator == ',' ? ';' : ','];
+        char[] alphabet = ['a', 'b', 'c', 'd', 'e', '7', ' ', '中', separator, separator, '"', '\r', '\n', separator == ',' ? ';' : ',', separator == '\0' ? 'f' : '\0'];
         for (var round = 0; round < 400; round++)
         {
             var length = random.Next(0, 120);
@@ -51,6 +53,33 @@ public class CsvParseAgreementTests
 
             Assert.Equal(3, table.RowCount);
             Assert.All(table.RawDataList, row => Assert.Equal([cell, cell, cell], row));
+        }
+    }
+
+    [Theory]
+    [InlineData("\"q,q\"")]
+    [InlineData("\"\"")]
+    [InlineData("\"a\"\"b\"")]
+    [InlineData("\"a\"b")]
+    [InlineData("\"open")]
+    [InlineData("\r\n")]
+    [InlineData("\r")]
+    [InlineData("\n")]
+    [InlineData(",")]
+    [InlineData(",,")]
+    public void AStopAtEveryPlaceAroundTheComparedBlocksReadsAsCharacterByCharacter(string stop)
+    {
+        // A run of 0 to 40 characters puts the stop on, before and after each block edge: at the
+        // start of a cell or in its middle, with more text behind it or as the last of the text.
+        for (var offset = 0; offset <= 40; offset++)
+        {
+            var before = new string('x', offset);
+            foreach (var data in new[] { before + "," + stop + "y,z\r\nw", before + "," + stop, before + stop + "\r\n", before + stop })
+            {
+                var table = new CsvTable("t", data, false, false);
+
+                Assert.True(CsvText.Rows(Reference(data, ',')) == CsvText.Rows(table), $"text: {Escape(data)}");
+            }
         }
     }
 
