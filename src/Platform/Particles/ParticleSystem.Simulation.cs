@@ -129,19 +129,26 @@ public sealed partial class ParticleSystem
     private void Age(float dt)
     {
         var fall = Gravity * dt;
+        var particles = _particles;
+        var count = _count;
         var i = 0;
-        while (i < _count)
+        while (i < count)
         {
-            ref var p = ref _particles[i];
-            p.Age += dt;
-            if (p.Age >= p.Lifetime)
+            ref var p = ref particles[i];
+            var age = p.Age + dt;
+            if (age >= p.Lifetime)
             {
-                _particles[i] = _particles[--_count];
+                p = particles[--count];
                 continue;
             }
-            p.Velocity.Y -= fall;
-            p.Position += p.Velocity * dt;
+            p.Age = age;
+            // Whole vectors in and out: a lone store to one lane read back as a vector stalls the load.
+            var velocity = p.Velocity;
+            velocity.Y -= fall;
+            p.Velocity = velocity;
+            p.Position += velocity * dt;
             i++;
         }
+        _count = count;
     }
 }

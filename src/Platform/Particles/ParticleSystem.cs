@@ -78,6 +78,11 @@ public sealed partial class ParticleSystem : Component, IDrawable, ISortingOrder
     private bool _stopCalled;
     private bool _paused;
 
+    // Kept by the runner that walks this system: its registration turn and whether it is walked now.
+    internal ParticleRunner? Runner;
+    internal int RunnerTurn;
+    internal bool Awake;
+
     int ISortingOrder.SortingOrder => SortingOrder;
 
     /// <summary>Only a non-zero order lifts the subtree into a layer of its own; at 0 it draws in scene order.</summary>
@@ -107,7 +112,7 @@ public sealed partial class ParticleSystem : Component, IDrawable, ISortingOrder
 
     protected internal override void OnDisabled()
     {
-        SceneObject.World.GetSystem<ParticleRunner>()?.Unregister(this);
+        Runner?.Unregister(this);
         _count = 0;
         _active = _emitting = _paused = false;
     }
@@ -148,7 +153,7 @@ public sealed partial class ParticleSystem : Component, IDrawable, ISortingOrder
     /// <summary>Emits <paramref name="count"/> particles now, playing or not.</summary>
     public void Emit(int count)
     {
-        _active = true;
+        Activate();
         for (var i = 0; i < count; i++)
             Spawn();
     }
@@ -166,6 +171,12 @@ public sealed partial class ParticleSystem : Component, IDrawable, ISortingOrder
         return _family;
     }
 
+    private void Activate()
+    {
+        _active = true;
+        Runner?.Wake(this);
+    }
+
     private void PlaySelf()
     {
         if (_paused)
@@ -175,7 +186,7 @@ public sealed partial class ParticleSystem : Component, IDrawable, ISortingOrder
         }
         if (_emitting)
             return;
-        _active = true;
+        Activate();
         _emitting = true;
         _stopCalled = false;
         _time = 0f;

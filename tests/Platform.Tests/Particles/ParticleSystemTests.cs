@@ -266,6 +266,129 @@ public class ParticleSystemTests : IDisposable
         Assert.Equal(10, ps.ParticleCount);
     }
 
+    private ParticleRunner Runner => _host.World.GetSystem<ParticleRunner>()!;
+
+    /// <summary>Where the one particle of <paramref name="ps"/> sits, seen from the system's origin, as a unit direction.</summary>
+    private static Vector2 DirectionOfOnlyParticle(ParticleSystem ps)
+    {
+        Assert.Equal(1, ps.ParticleCount);
+        var list = new DrawList();
+        ps.Draw(new DrawContext(list));
+        var centre = (list.Vertices[0].Position + list.Vertices[2].Position) / 2f - new Vector2(ps.Transform.Position.X, ps.Transform.Position.Y);
+        return Vector2.Normalize(centre);
+    }
+
+    [Fact]
+    public void ASystemPlayedAgainTakesItsRandomDrawsBeforeOnesRegisteredAfterIt()
+    {
+        // Both shoot one particle in a random direction: the direction shows which draw each took.
+        var first = Burst(new ParticleValue(0.125f), count: 1, duration: 0.125f, name: "first");
+        var second = Burst(new ParticleValue(10f), count: 1, duration: 0.125f, name: "second");
+        foreach (var ps in new[] { first, second })
+        {
+            ps.Shape.Kind = ParticleShapeKind.Point;
+            ps.StartSize = new ParticleValue(1f);
+            ps.Transform.LocalPosition = new Vector3(300, 200, 0);
+        }
+        Run(0.5f);
+        Assert.True(first.IsStopped);
+        Assert.False(second.IsStopped);
+        // The first comes back after it stopped; the second, still under way, plays its burst again.
+        first.Play();
+        second.Stop();
+        second.Play();
+        EngineRandom.Seed(11);
+        var draws = new float[2];
+        for (var i = 0; i < 2; i++)
+            draws[i] = EngineRandom.Range(0f, MathF.Tau);
+        EngineRandom.Seed(11);
+        _host.Step();
+        var expected = new Vector2(MathF.Cos(draws[0]), MathF.Sin(draws[0]));
+        Assert.True(Vector2.Distance(expected, DirectionOfOnlyParticle(first)) < 1e-3f, $"{DirectionOfOnlyParticle(first)}, expected {expected}");
+    }
+
+    [Fact]
+    public void ParticlesEmittedIntoAStoppedSystemLiveOutAndItsStopActionRunsAgain()
+    {
+        var ps = Burst(new ParticleValue(0.25f), count: 3, duration: 0.125f);
+        ps.StopAction = ParticleStopAction.Callback;
+        var listener = ps.SceneObject.AddComponent<StopListener>();
+        Run(0.5f);
+        Assert.True(ps.IsStopped);
+        Assert.Equal(1, listener.Stops);
+        ps.Emit(2);
+        Run(0.125f);
+        Assert.Equal(2, ps.ParticleCount);
+        Run(0.1875f);
+        Assert.Equal(0, ps.ParticleCount);
+        Assert.Equal(2, listener.Stops);
+    }
+
+    [Fact]
+    public void APlayAskedForWhileHiddenRunsOnceTheObjectIsShown()
+    {
+        var obj = new SceneObject("fx");
+        obj.SetActive(false);
+        var ps = obj.AddComponent<ParticleSystem>();
+        ps.PlayOnAwake = false;
+        ps.RateOverTime = 16f;
+        ps.StartLifetime = new ParticleValue(10f);
+        // A hidden system is no child of its own hidden object's family, so only the system itself is asked.
+        ps.Play(withChildren: false);
+        Run(0.5f);
+        Assert.Equal(0, ps.ParticleCount);
+        obj.SetActive(true);
+        Run(0.5f);
+        Assert.Equal(8, ps.ParticleCount);
+    }
+
+    public enum Turn
+    {
+        Played,
+        StoppedWithParticlesLeft,
+        Paused,
+        AllDied,
+        Hidden,
+        EmittedAfterTheEnd,
+    }
+
+    [Theory]
+    [InlineData(Turn.Played, 1)]
+    [InlineData(Turn.StoppedWithParticlesLeft, 1)]
+    [InlineData(Turn.Paused, 1)]
+    [InlineData(Turn.AllDied, 0)]
+    [InlineData(Turn.Hidden, 0)]
+    [InlineData(Turn.EmittedAfterTheEnd, 1)]
+    public void OnlySystemsUnderWayAreWalked(Turn turn, int walked)
+    {
+        var idle = Burst(new ParticleValue(0.125f), count: 1, duration: 0.125f, name: "idle");
+        var ps = Burst(new ParticleValue(0.5f), duration: 0.25f);
+        Run(0.0625f);
+        switch (turn)
+        {
+            case Turn.StoppedWithParticlesLeft:
+                ps.Stop();
+                break;
+            case Turn.Paused:
+                ps.Pause();
+                break;
+            case Turn.AllDied:
+                Run(1f);
+                break;
+            case Turn.Hidden:
+                ps.SceneObject.SetActive(false);
+                break;
+            case Turn.EmittedAfterTheEnd:
+                Run(1f);
+                ps.Emit(1);
+                break;
+        }
+        Run(0.25f);
+        Assert.True(idle.IsStopped);
+        Assert.Equal(walked, Runner.AwakeCount);
+        Assert.Equal(walked == 1, !ps.IsStopped);
+    }
+
     public void Dispose()
     {
         _host.Dispose();
