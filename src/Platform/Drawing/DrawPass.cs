@@ -61,48 +61,70 @@ public sealed class DrawPass : IFrameSystem
         _order.Build(world);
         OrderFrame = Clock.FrameCount;
         OrderStructureVersion = world.StructureVersion;
-        var clipped = false;
-        var clip = Vector4.Zero;
-        var trace = Trace;
-        trace?.Clear();
-        foreach (ref readonly var item in _order.Items)
+        _clipped = false;
+        _clip = Vector4.Zero;
+        Trace?.Clear();
+        // A try inside the loop would keep the loop's state on the stack for every item, so the loop
+        // runs bare and a failure resumes it after the drawable that threw.
+        var from = 0;
+        while (true)
         {
-            ref readonly var state = ref item.State;
-            if (state.Alpha <= 0.001f || (state.HasClip && (state.Clip.Z <= 0 || state.Clip.W <= 0)))
-                continue;
-            if (state.HasClip != clipped || (clipped && state.Clip != clip))
+            try
             {
-                if (clipped)
-                    list.PopClip();
-                if (state.HasClip)
-                    list.PushClip(state.Clip);
-                clipped = state.HasClip;
-                clip = state.Clip;
+                DrawItems(from);
+                break;
             }
-            _context.Alpha = state.Alpha;
-            if (trace is null)
-                Draw(world, item);
-            else
+            catch (Exception e) when (!world.RethrowCallbackErrors)
             {
-                var (vertices, glyphs) = (list.VertexCount, list.GlyphCount);
-                Draw(world, item);
-                trace.Add(new DrawnItem(item.Component, vertices, list.VertexCount, glyphs, list.GlyphCount, state.HasClip, state.Clip, list.CurrentEffect));
+                var component = _order.Items[_drawing].Component;
+                Log.Error($"Drawing {component.GetType().Name} on '{component.Name}' failed: {e}");
+                from = _drawing + 1;
             }
         }
-        if (clipped)
+        if (_clipped)
             list.PopClip();
         list.SetEffect(DrawEffect.None);
     }
 
-    private void Draw(World world, in DrawItem item)
+    // The clip the items drawn so far left on, and the item drawing now.
+    private bool _clipped;
+    private Vector4 _clip;
+    private int _drawing;
+
+    private void DrawItems(int from)
     {
-        try
+        var list = _list;
+        var context = _context;
+        var trace = Trace;
+        var items = _order.Items;
+        for (var i = from; i < items.Length; i++)
         {
-            item.Drawable.Draw(_context);
+            ref readonly var item = ref items[i];
+            ref readonly var state = ref item.State;
+            if (state.Alpha <= 0.001f || (state.HasClip && (state.Clip.Z <= 0 || state.Clip.W <= 0)))
+                continue;
+            if (state.HasClip != _clipped || (_clipped && state.Clip != _clip))
+                SwitchClip(state);
+            _drawing = i;
+            context.Alpha = state.Alpha;
+            if (trace is null)
+                item.Drawable.Draw(context);
+            else
+            {
+                var (vertices, glyphs) = (list.VertexCount, list.GlyphCount);
+                item.Drawable.Draw(context);
+                trace.Add(new DrawnItem(item.Component, vertices, list.VertexCount, glyphs, list.GlyphCount, state.HasClip, state.Clip, list.CurrentEffect));
+            }
         }
-        catch (Exception e) when (!world.RethrowCallbackErrors)
-        {
-            Log.Error($"Drawing {item.Component.GetType().Name} on '{item.Component.Name}' failed: {e}");
-        }
+    }
+
+    private void SwitchClip(in DrawState state)
+    {
+        if (_clipped)
+            _list.PopClip();
+        if (state.HasClip)
+            _list.PushClip(state.Clip);
+        _clipped = state.HasClip;
+        _clip = state.Clip;
     }
 }
