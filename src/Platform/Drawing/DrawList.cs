@@ -94,6 +94,7 @@ public sealed class DrawList
     private DrawVertex[] _vertices = new DrawVertex[4096];
     private DrawGlyph[] _glyphs = new DrawGlyph[1024];
     private DrawEffect _effect = DrawEffect.None;
+    private bool _noEffect = true;
 
     // The quad command that the next quad of the same texture joins (-1: none).
     private int _openQuads = -1;
@@ -140,6 +141,7 @@ public sealed class DrawList
         VertexCount = 0;
         GlyphCount = 0;
         _effect = DrawEffect.None;
+        _noEffect = true;
         _openQuads = -1;
         _openTexture = null;
         _openGlyphs = -1;
@@ -266,7 +268,15 @@ public sealed class DrawList
         if (effect.SameAs(_effect))
             return;
         _effect = effect;
+        _noEffect = effect.SameAs(DrawEffect.None);
         Push(new DrawCommand { Kind = DrawCommandKind.SetEffect, Effect = effect });
+    }
+
+    /// <summary>Switches the colour effect off, as <c>SetEffect(DrawEffect.None)</c> does, without comparing effects when it is off already.</summary>
+    public void SetNoEffect()
+    {
+        if (!_noEffect)
+            SetEffect(DrawEffect.None);
     }
 
     // A new quad or glyph command, written in place; its index.

@@ -9,7 +9,7 @@ public abstract partial class Graphic
     /// <summary>Whether this kind of graphic keeps its last output to put in again (it then answers the three members below).</summary>
     private protected virtual bool KeepsDraws => false;
 
-    /// <summary>The texture of every quad the graphic draws.</summary>
+    /// <summary>The texture of every quad the graphic draws; it may change only with the shape.</summary>
     private protected virtual Texture? KeptTexture => null;
 
     /// <summary>
@@ -37,6 +37,7 @@ internal sealed class KeptDraw
 
     private bool _valid;
     private int _worldVersion;
+    private Texture? _texture;
     private Color _color;
     private int _shadowCount;
     private Copy[] _copies = [];
@@ -79,12 +80,12 @@ internal sealed class KeptDraw
     }
 
     /// <summary>Puts the kept quads in taken through a new matrix, as drawing afresh would, and keeps them so.</summary>
-    public void MoveTo(DrawList list, Texture? texture, in DrawEffect effect, in System.Numerics.Matrix4x4 toWorld, int worldVersion)
+    public void MoveTo(DrawList list, ColorEffect? effect, in System.Numerics.Matrix4x4 toWorld, int worldVersion)
     {
         var inPlace = QuadsInPlace(list);
         // The copies' quads and the graphic's own sit side by side in the list, so one span holds both.
         var at = list.VertexCount;
-        PutIn(list, texture, effect, inPlace, GlyphsInPlace(list));
+        PutIn(list, effect, inPlace, GlyphsInPlace(list));
         var placed = list.VerticesFrom(at);
         var corners = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Corners);
         var vertices = _vertices.AsSpan(0, _vertexCount);
@@ -130,20 +131,21 @@ internal sealed class KeptDraw
     /// Puts the kept output in as the graphic drew it: the copies without an effect, then itself in
     /// <paramref name="effect"/>. Quads or glyphs the previous build left where they go now are only counted in.
     /// </summary>
-    public void PutIn(DrawList list, Texture? texture, in DrawEffect effect) =>
-        PutIn(list, texture, effect, QuadsInPlace(list), GlyphsInPlace(list));
+    public void PutIn(DrawList list, ColorEffect? effect) =>
+        PutIn(list, effect, QuadsInPlace(list), GlyphsInPlace(list));
 
-    private void PutIn(DrawList list, Texture? texture, in DrawEffect effect, bool quadsInPlace, bool glyphsInPlace)
+    private void PutIn(DrawList list, ColorEffect? effect, bool quadsInPlace, bool glyphsInPlace)
     {
+        var texture = _texture;
         var placedVertex = list.VertexCount;
         var placedGlyph = list.GlyphCount;
         if (_shadowCount > 0)
         {
-            list.SetEffect(DrawEffect.None);
+            list.SetNoEffect();
             AddQuads(list, texture, 0, _shadowVertexCount, quadsInPlace);
             AddGlyphs(list, 0, _shadowGlyphCount, glyphsInPlace);
         }
-        list.SetEffect(effect);
+        Graphic.SetEffect(list, effect);
         AddQuads(list, texture, _shadowVertexCount, _vertexCount, quadsInPlace);
         AddGlyphs(list, _shadowGlyphCount, _glyphCount, glyphsInPlace);
         Placed(list, placedVertex, placedGlyph);
@@ -151,6 +153,8 @@ internal sealed class KeptDraw
 
     private void AddQuads(DrawList list, Texture? texture, int from, int to, bool inPlace)
     {
+        if (from == to)
+            return;
         if (inPlace)
             list.KeepQuads(texture, to - from);
         else
@@ -159,6 +163,8 @@ internal sealed class KeptDraw
 
     private void AddGlyphs(DrawList list, int from, int to, bool inPlace)
     {
+        if (from == to)
+            return;
         if (inPlace)
             list.KeepGlyphs(to - from);
         else
@@ -173,7 +179,7 @@ internal sealed class KeptDraw
     }
 
     /// <summary>Keeps what the graphic drew from the given list positions on; a part that mixes quads and glyphs is not kept, as putting it in again could change their order.</summary>
-    public void Keep(DrawList list, int vertices, int shadowVertices, int glyphs, int shadowGlyphs,
+    public void Keep(DrawList list, Texture? texture, int vertices, int shadowVertices, int glyphs, int shadowGlyphs,
         int worldVersion, Color color, Shadow[] shadows, float alpha, float groupAlpha)
     {
         var (vertexEnd, glyphEnd) = (list.VertexCount, list.GlyphCount);
@@ -184,6 +190,7 @@ internal sealed class KeptDraw
             return;
         }
         _worldVersion = worldVersion;
+        _texture = texture;
         _color = color;
         _shadowCount = shadows.Length;
         _copyCount = 0;

@@ -37,34 +37,45 @@ public abstract partial class Graphic : Component, IDrawable
         if (alpha <= 0.001f)
             return;
         c = c.WithAlpha(alpha);
+        var shadows = Decorations().Shadows;
+        if (_keptDraw is not { } kept || !PutInKept(kept, context.List, c, shadows, alpha, context.Alpha))
+            DrawAfresh(context, c, shadows, alpha);
+    }
+
+    // An unchanged graphic puts its last output in again without reading its matrix; a moved one only
+    // takes its kept corners through the new matrix.
+    private bool PutInKept(KeptDraw kept, DrawList list, Color c, Shadow[] shadows, float alpha, float groupAlpha)
+    {
+        var transform = Transform;
+        var worldVersion = transform.WorldVersion;
+        switch (kept.Compare(worldVersion, c, shadows, alpha, groupAlpha))
+        {
+            case KeptDraw.Match.Same when SameShape():
+                kept.PutIn(list, _decorations.Effect);
+                return true;
+            case KeptDraw.Match.Moved when kept.CanMove && SameShape():
+                kept.MoveTo(list, _decorations.Effect, transform.LocalToWorldMatrix, worldVersion);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private void DrawAfresh(DrawContext context, Color c, Shadow[] shadows, float alpha)
+    {
         var list = context.List;
         var transform = Transform;
-        var decorations = Decorations();
-        var effect = decorations.Effect?.ToDrawEffect() ?? DrawEffect.None;
-        // An unchanged graphic puts its last output in again without reading its matrix; a moved one
-        // only takes its kept corners through the new matrix.
         var worldVersion = transform.WorldVersion;
-        if (_keptDraw is { } kept)
-        {
-            switch (kept.Compare(worldVersion, c, decorations.Shadows, alpha, context.Alpha))
-            {
-                case KeptDraw.Match.Same when SameShape():
-                    kept.PutIn(list, KeptTexture, effect);
-                    return;
-                case KeptDraw.Match.Moved when kept.CanMove && SameShape():
-                    kept.MoveTo(list, KeptTexture, effect, transform.LocalToWorldMatrix, worldVersion);
-                    return;
-            }
-        }
         var (vertices, glyphs) = (list.VertexCount, list.GlyphCount);
         var m = transform.LocalToWorldMatrix;
         list.LocalCorners = KeepsDraws ? (_keptDraw ??= new KeptDraw()).StartCorners() : null;
         try
         {
-            for (var i = 0; i < decorations.Shadows.Length; i++)
+            for (var i = 0; i < shadows.Length; i++)
             {
-                var shadow = decorations.Shadows[i];
-                list.SetEffect(DrawEffect.None);
+                var shadow = shadows[i];
+                list.SetNoEffect();
                 var sc = ShadowColor(shadow, alpha, context.Alpha);
                 for (var k = 0; k < shadow.OffsetCount; k++)
                     Populate(list, m, shadow.GetOffset(k), sc, replaceColor: true);
@@ -75,7 +86,7 @@ public abstract partial class Graphic : Component, IDrawable
             list.LocalCorners = null;
         }
         var (shadowVertices, shadowGlyphs) = (list.VertexCount, list.GlyphCount);
-        list.SetEffect(effect);
+        SetEffect(list, _decorations.Effect);
         list.LocalCorners = _keptDraw?.Corners;
         try
         {
@@ -87,8 +98,16 @@ public abstract partial class Graphic : Component, IDrawable
         }
         if (!KeepsDraws)
             return;
-        _keptDraw!.Keep(list, vertices, shadowVertices, glyphs, shadowGlyphs, worldVersion, c, decorations.Shadows, alpha, context.Alpha);
+        _keptDraw!.Keep(list, KeptTexture, vertices, shadowVertices, glyphs, shadowGlyphs, worldVersion, c, shadows, alpha, context.Alpha);
         KeepShape();
+    }
+
+    internal static void SetEffect(DrawList list, ColorEffect? effect)
+    {
+        if (effect is null)
+            list.SetNoEffect();
+        else
+            list.SetEffect(effect.ToDrawEffect());
     }
 
     internal static Color ShadowColor(Shadow shadow, float alpha, float groupAlpha)
