@@ -89,6 +89,7 @@ public abstract partial class Component : EngineObject
             _enabled = value;
             if (_owner is null)
                 return;
+            _owner.NoteComponentsChanged();
             _owner.World.NoteSwitched();
             _owner.World.Lifecycle.RefreshActivity(this);
         }

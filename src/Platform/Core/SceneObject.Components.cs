@@ -8,6 +8,11 @@ public sealed partial class SceneObject
 
     internal List<Component> ComponentList => _components;
 
+    /// <summary>Changes whenever a component is added to this object, removed from it or switched on or off; caches of its components compare it.</summary>
+    internal int ComponentsVersion { get; private set; }
+
+    internal void NoteComponentsChanged() => ComponentsVersion++;
+
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
     /// <summary>Adds a component whose fields <paramref name="setUp"/> sets before its created callback runs.</summary>
@@ -31,6 +36,7 @@ public sealed partial class SceneObject
             throw new InvalidOperationException($"Cannot add {component.GetType().Name} to destroyed object '{Name}'");
         component.AttachTo(this);
         _components.Add(component);
+        ComponentsVersion++;
         World.MarkOrderDirty(this);
         if (ActiveInHierarchy)
             World.Lifecycle.Activate(component);
@@ -40,6 +46,7 @@ public sealed partial class SceneObject
     internal void RemoveComponentRaw(Component component)
     {
         _components.Remove(component);
+        ComponentsVersion++;
         World.MarkOrderDirty(this);
     }
 

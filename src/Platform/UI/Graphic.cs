@@ -46,7 +46,7 @@ public abstract partial class Graphic : Component, IDrawable
     // takes its kept corners through the new matrix.
     private bool PutInKept(KeptDraw kept, DrawList list, Color c, Shadow[] shadows, float alpha, float groupAlpha)
     {
-        var transform = Transform;
+        var transform = _transform ??= Transform;
         var worldVersion = transform.WorldVersion;
         switch (kept.Compare(worldVersion, c, shadows, alpha, groupAlpha))
         {
@@ -116,7 +116,7 @@ public abstract partial class Graphic : Component, IDrawable
         return sc.WithAlpha(sc.A * (shadow.UseGraphicAlpha ? alpha : groupAlpha));
     }
 
-    // The shadows and the colour effect on this object, looked up again only when components were added, removed or switched.
+    // The shadows and the colour effect on this object, looked up again only when its components were added, removed or switched.
     private readonly struct DecorationSet(Shadow[] shadows, ColorEffect? effect)
     {
         public readonly Shadow[] Shadows = shadows;
@@ -124,24 +124,24 @@ public abstract partial class Graphic : Component, IDrawable
     }
 
     private DecorationSet _decorations = new([], null);
-    private World? _decorationsWorld;
-    private int _decorationsStructure = -1;
-    private int _decorationsSwitches = -1;
+    private SceneObject? _decorationsObject;
+    private int _decorationsVersion;
+
+    // An object never changes its transform, so the draw reads it here rather than through the object.
+    private Transform? _transform;
 
     private DecorationSet Decorations()
     {
-        var world = SceneObject.World;
-        if (ReferenceEquals(world, _decorationsWorld) && world.StructureVersion == _decorationsStructure && world.SwitchVersion == _decorationsSwitches)
+        if (_decorationsObject is { } obj && obj.ComponentsVersion == _decorationsVersion)
             return _decorations;
-        return FindDecorations(world);
+        return FindDecorations(SceneObject);
     }
 
-    private DecorationSet FindDecorations(World world)
+    private DecorationSet FindDecorations(SceneObject obj)
     {
-        _decorationsWorld = world;
-        _decorationsStructure = world.StructureVersion;
-        _decorationsSwitches = world.SwitchVersion;
-        var components = SceneObject.Components;
+        _decorationsObject = obj;
+        _decorationsVersion = obj.ComponentsVersion;
+        var components = obj.Components;
         var shadowCount = 0;
         ColorEffect? effect = null;
         for (var i = 0; i < components.Count; i++)
