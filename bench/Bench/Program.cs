@@ -13,7 +13,11 @@ public static class Program
 {
     private static readonly Dictionary<string, Action> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["csv"] = Micro<CsvBenchmarks>,
+        ["csv"] = () =>
+        {
+            Micro<CsvBenchmarks>();
+            CsvBenchmarks.RunInTurn();
+        },
         ["frame"] = Micro<FrameLoopBenchmarks>,
         ["gallery"] = Micro<GalleryBenchmarks>,
         ["ui"] = () =>

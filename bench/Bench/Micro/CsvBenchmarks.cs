@@ -9,7 +9,8 @@ namespace Pelorin.Bench.Micro;
 /// <summary>
 /// Parses a 999 × 50 table with <see cref="CsvTable"/> and with Sep, side by side. Both sides
 /// unescape quoted cells and keep every cell as a string (Sep's rows as string arrays in a list),
-/// so each does the work a loaded table needs.
+/// so each does the work a loaded table needs. <see cref="RunInTurn"/> times the same two parses
+/// taking turns in one process, so a change in machine load between them reaches both.
 /// </summary>
 public class CsvBenchmarks
 {
@@ -30,6 +31,18 @@ public class CsvBenchmarks
 
     [Benchmark(Description = "CsvTable (goal: at most 1.2x Sep)")]
     public int ParseWithCsvTable() => new CsvTable("bench", _text, true, true).RowCount;
+
+    /// <summary>Best of several rounds each, the two parses taking turns, and their ratio.</summary>
+    public static void RunInTurn()
+    {
+        const int rounds = 15, calls = 20;
+        var text = BuildText();
+        CheckSameCells(text);
+        var (table, sep) = BenchTiming.BestNanosecondsInTurn(
+            () => new CsvTable("bench", text, true, true), () => ParseWithSep(text), calls, rounds);
+        Console.WriteLine($"csv in turn ({Rows} x {Columns}, best of {rounds} rounds of {calls}): CsvTable {table / 1000:F1} us, " +
+            $"Sep {sep / 1000:F1} us, {table / sep:F2}x (goal: at most 1.2x)");
+    }
 
     private static string BuildText()
     {
