@@ -72,9 +72,10 @@ public sealed class DesktopHost(DesktopOptions options, HostExtras? extras = nul
         RaylibWindow.QuietLogs();
         NativeHeap.ReturnLargeBlocksWhenFreed();
         var textures = new TextureCache();
+        using var warm = WarmHeap.Reserve();
         // A thread of its own: the thread pool is not warmed up this early, and starting it costs the main thread.
         var opened = new TaskCompletionSource<WindowStart>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var starting = Task.Factory.StartNew(() => Prepare(world, Path.GetFullPath(dataDir), extras?.InsteadOfLoop is not null ? null : scene, textures, opened),
+        var starting = Task.Factory.StartNew(() => Prepare(world, Path.GetFullPath(dataDir), extras?.InsteadOfLoop is not null ? null : scene, textures, warm, opened),
             System.Threading.CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         // The window opens at the size it was left at, which the store (read first on the worker) knows.
         var start = opened.Task.GetAwaiter().GetResult();
@@ -147,6 +148,8 @@ public sealed class DesktopHost(DesktopOptions options, HostExtras? extras = nul
 
             if (draw)
             {
+                if (!firstShown)
+                    warm?.BeginUploads();
                 loader.Upload();
                 frameLog?.Mark(FrameParts.Part.Upload);
                 Raylib.BeginDrawing();
@@ -164,6 +167,7 @@ public sealed class DesktopHost(DesktopOptions options, HostExtras? extras = nul
                 {
                     firstShown = true;
                     Log.Info(FirstFrameShown);
+                    warm?.EndUploads();
                 }
             }
             else
@@ -221,7 +225,7 @@ public sealed class DesktopHost(DesktopOptions options, HostExtras? extras = nul
 
     /// <summary>Everything start-up makes that needs no window: the world's systems, the store, the font, the services and the first scene.</summary>
     private (BundledFont Font, DesktopDrawLoader Loader, DesktopServices Services) Prepare(World world, string dataDir, string? scene, TextureCache textures,
-        TaskCompletionSource<WindowStart> opened)
+        WarmHeap? warm, TaskCompletionSource<WindowStart> opened)
     {
         try
         {
@@ -257,7 +261,15 @@ public sealed class DesktopHost(DesktopOptions options, HostExtras? extras = nul
             // A throwaway draw list of the new scene loads the code and types that drawing and the
             // pointer's hit order need while the window opens; the world's own pass and pointer
             // build theirs in the first frame from the scene as it then stands.
-            new DrawPass().Build(world);
+            var drawn = new DrawPass();
+            drawn.Build(world);
+            if (warm is not null)
+            {
+                // What the first frame will upload is known once its pictures are decoded.
+                var decodes = textures.DecodesDrawnBy(drawn.List);
+                var glyphs = font.PendingUploadBytes;
+                warm.Start(() => glyphs + TextureCache.UploadBytes(decodes));
+            }
         }
         return (font, loader, services);
     }

@@ -49,6 +49,9 @@ public sealed class BundledFont : IDisposable
         return Main;
     }
 
+    /// <summary>Bytes the atlases' next commits upload for what is rasterised so far.</summary>
+    public long PendingUploadBytes => (Main?.PendingUploadBytes ?? 0) + (Large?.PendingUploadBytes ?? 0);
+
     public static BundledFont Load()
     {
         var file = AssetLibrary.ResolveFile(FontPath, ".otf", ".ttf");

@@ -43,6 +43,9 @@ public sealed class GlyphAtlas : IDisposable
 
     public bool TryGetGlyph(int codepoint, out GlyphEntry glyph) => Pages.TryGetGlyph(codepoint, out glyph);
 
+    /// <summary>Bytes the next commit uploads for pages changed so far, levels included.</summary>
+    public long PendingUploadBytes => Pages.DirtyPageCount * (long)MipChain.Size(Pages.PageSize, Pages.PageSize, out _);
+
     /// <summary>The texture of a page as of the last commit.</summary>
     public Texture2D PageTexture(int page) => page < _textures.Count ? _textures[page] : default;
 

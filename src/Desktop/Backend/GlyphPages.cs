@@ -115,6 +115,9 @@ public sealed class GlyphPages : IGlyphSink
     /// <summary>The pixels of a page, RGBA premultiplied; only the first PageSize² × 4 bytes are level 0.</summary>
     public byte[] PagePixels(int page) => _pages[page].Pixels;
 
+    /// <summary>Pages changed since they were last taken (each is uploaded whole at the next commit).</summary>
+    public int DirtyPageCount => _pages.Count(p => p.Dirty);
+
     /// <summary>Whether the page changed since it was last taken, clearing the mark.</summary>
     public bool TakeDirty(int page)
     {

@@ -60,18 +60,7 @@ public static unsafe class MipChain
     public static Texture2D UploadBuilt(byte* chain, int width, int height, bool repeat)
     {
         Size(width, height, out var levels);
-        var image = new Image
-        {
-            Data = chain,
-            Width = width,
-            Height = height,
-            Mipmaps = levels,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.SetTextureFilter(texture, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        return texture;
+        return GlTextureUpload.Upload(chain, width, height, levels, repeat);
     }
 
     private static void FillLevels(uint* chain, int width, int height)

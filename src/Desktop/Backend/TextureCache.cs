@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Pelorin.Platform.Diagnostics;
+using DrawCommandKind = Pelorin.Platform.Drawing.DrawCommandKind;
+using DrawList = Pelorin.Platform.Drawing.DrawList;
 using Raylib_cs;
 using PlatformTexture = Pelorin.Platform.Drawing.Texture;
 
@@ -25,6 +27,44 @@ public sealed class TextureCache : IDisposable
 
     /// <summary>Pictures whose decode was started and that are not uploaded yet.</summary>
     public int Pending => _decoding.Count;
+
+    /// <summary>
+    /// The decodes of the pictures <paramref name="list"/> draws that are not uploaded yet, once each, in
+    /// the order drawn; their results may be read on any thread (the main thread uploads and frees them).
+    /// </summary>
+    public List<Task<DecodedPicture?>> DecodesDrawnBy(DrawList list)
+    {
+        var found = new List<Task<DecodedPicture?>>();
+        foreach (ref readonly var command in list.Commands)
+            if (command.Kind == DrawCommandKind.Quads && command.Texture is { } texture
+                && _decoding.TryGetValue(texture, out var decode) && !found.Contains(decode))
+                found.Add(decode);
+        return found;
+    }
+
+    /// <summary>
+    /// About what the driver keeps of these pictures once uploaded: their chains, each with some room
+    /// for the driver's alignment. Waits for the decodes; any thread.
+    /// </summary>
+    public static long UploadBytes(IEnumerable<Task<DecodedPicture?>> decodes)
+    {
+        const int DriverSlack = 64 * 1024;
+        long bytes = 0;
+        foreach (var decode in decodes)
+        {
+            try
+            {
+                decode.Wait();
+            }
+            catch (AggregateException)
+            {
+                // The main thread reports the failure when it comes to upload the picture.
+            }
+            if (decode.IsCompletedSuccessfully && decode.Result is { } picture)
+                bytes += MipChain.Size(picture.Width, picture.Height, out _) + DriverSlack;
+        }
+        return bytes;
+    }
 
     public static bool IsUploaded(PlatformTexture texture) => texture.BackendHandle is Texture2D or false;
 
