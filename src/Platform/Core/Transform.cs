@@ -72,8 +72,30 @@ public partial class Transform
         }
     }
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+    /// <summary>Scale, then rotation, then translation.</summary>
+    public Matrix4x4 LocalMatrix => Compose(_localScale, _localRotation, _localPosition);
+
+    /// <summary>
+    /// The product scale × rotation × translation written out, row by row. Each entry of that product
+    /// is one term plus exact zeros, so it comes out as the term itself, except that a negative zero
+    /// turns positive (hence adding zero), whichever order or fusing the multiply uses. Only
+    /// infinities and NaNs spread through the zeros, so those take the full product.
+    /// </summary>
+    internal static Matrix4x4 Compose(Vector3 scale, Quaternion rotation, Vector3 position)
+    {
+        var r = Matrix4x4.CreateFromQuaternion(rotation);
+        var m = new Matrix4x4
+        {
+            X = r.X * scale.X + Vector4.Zero,
+            Y = r.Y * scale.Y + Vector4.Zero,
+            Z = r.Z * scale.Z + Vector4.Zero,
+            W = new Vector4(position, 1f) + Vector4.Zero,
+        };
+        // x - x is 0 for every finite x and NaN otherwise; any infinity or NaN above leaves one in m.
+        if ((m.X - m.X) + (m.Y - m.Y) + (m.Z - m.Z) + (m.W - m.W) == Vector4.Zero)
+            return m;
+        return Matrix4x4.CreateScale(scale) * r * Matrix4x4.CreateTranslation(position);
+    }
 
     public Matrix4x4 LocalToWorldMatrix
     {

@@ -142,4 +142,38 @@ public sealed class TransformTests : IDisposable
         child.Position = new(12f, 34f, 0f);
         Near(new(12f, 34f, 0f), child.Position);
     }
+    public static TheoryData<string, Vector3, Quaternion, Vector3> Placements()
+    {
+        var turn = (float x, float y, float z) => EulerAngles.ToQuaternion(new Vector3(x, y, z));
+        return new()
+        {
+            { "plain", Vector3.One, Quaternion.Identity, new(3f, 4f, 0f) },
+            { "negative zero place", Vector3.One, Quaternion.Identity, new(-0f, 5f, -0f) },
+            { "negative zero scale", new(-0f, 2f, 1f), Quaternion.Identity, new(1f, 1f, 1f) },
+            { "negative zero turn", new(1f, -1f, 1f), new(-0f, 0f, -0f, 1f), new(2f, -0f, 0f) },
+            { "mirrored and turned", new(-1f, 1f, 1f), turn(0f, 0f, 30f), new(10f, -4f, 0f) },
+            { "quarter turn", new(2f, 0.5f, 1f), turn(0f, 0f, 90f), Vector3.Zero },
+            { "turned about every axis", new(1.5f, 2.5f, 0.75f), turn(10f, 20f, 30f), new(-3f, 7f, 2f) },
+            { "near the largest float", new(3e38f, 1f, 1f), turn(0f, 0f, 45f), new(3e38f, -3e38f, 0f) },
+            { "infinite scale", new(float.PositiveInfinity, 1f, 1f), turn(0f, 0f, 20f), new(1f, 2f, 0f) },
+            { "no number for a place", Vector3.One, Quaternion.Identity, new(float.NaN, 0f, 0f) },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void TheLocalMatrixIsScaleThenTurnThenMoveToTheLastBit(string _, Vector3 scale, Quaternion turn, Vector3 place)
+    {
+        var t = new SceneObject("t").Transform;
+        t.LocalScale = scale;
+        t.LocalRotation = turn;
+        t.LocalPosition = place;
+        var expected = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(place);
+        foreach (var actual in new[] { t.LocalMatrix, t.LocalToWorldMatrix })
+            for (var row = 0; row < 4; row++)
+                for (var column = 0; column < 4; column++)
+                    Assert.True(
+                        BitConverter.SingleToInt32Bits(expected[row, column]) == BitConverter.SingleToInt32Bits(actual[row, column]),
+                        $"[{row}, {column}]: {actual[row, column]}, expected {expected[row, column]}");
+    }
 }
