@@ -74,8 +74,8 @@ public sealed class IconFlights : IFrameSystem
             var f = _active[read];
             if (f.Done)
                 _free.Push(f);
-            else
-                _active[write++] = f;
+            else if (write++ != read)
+                _active[write - 1] = f;
         }
         if (write < _active.Count)
             _active.RemoveRange(write, _active.Count - write);

@@ -126,7 +126,10 @@ public sealed class TweenSystem(World world) : IFrameSystem
             var t = _tweens[read];
             if (t.Killed || t.Parent is not null)
                 continue;
-            _tweens[write++] = t;
+            // Only a tween that moves down is stored again: a store of a reference is checked and recorded.
+            if (write != read)
+                _tweens[write] = t;
+            write++;
         }
         if (write < _tweens.Count)
             _tweens.RemoveRange(write, _tweens.Count - write);
