@@ -98,7 +98,6 @@ public sealed class DrawList
 
     // The quad command that the next quad of the same texture joins (-1: none).
     private int _openQuads = -1;
-    private Texture? _openTexture;
 
     // The glyph command that the next glyph joins (-1: none).
     private int _openGlyphs = -1;
@@ -143,7 +142,6 @@ public sealed class DrawList
         _effect = DrawEffect.None;
         _noEffect = true;
         _openQuads = -1;
-        _openTexture = null;
         _openGlyphs = -1;
     }
 
@@ -209,11 +207,10 @@ public sealed class DrawList
     private Span<DrawVertex> TakeQuads(Texture? texture, int count)
     {
         var last = CommandCount - 1;
-        if (last < 0 || last != _openQuads || !ReferenceEquals(_openTexture, texture))
+        if (last < 0 || last != _openQuads || !ReferenceEquals(_commands[last].Texture, texture))
         {
             last = Open(DrawCommandKind.Quads, texture, VertexCount);
             _openQuads = last;
-            _openTexture = texture;
         }
         var at = VertexCount;
         if (at + count > _vertices.Length)
@@ -273,22 +270,27 @@ public sealed class DrawList
     }
 
     /// <summary>Switches the colour effect off, as <c>SetEffect(DrawEffect.None)</c> does, without comparing effects when it is off already.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public void SetNoEffect()
     {
         if (!_noEffect)
             SetEffect(DrawEffect.None);
     }
 
-    // A new quad or glyph command, written in place; its index.
+    // A new quad or glyph command, written in place; its index. The previous build most often left a
+    // command of the same texture here, and leaving that reference alone spares a write barrier.
     private int Open(DrawCommandKind kind, Texture? texture, int first)
     {
         if (CommandCount == _commands.Length)
             Array.Resize(ref _commands, _commands.Length * 2);
         ref var command = ref _commands[CommandCount];
-        command = default;
+        if (!ReferenceEquals(command.Texture, texture))
+            command.Texture = texture;
         command.Kind = kind;
-        command.Texture = texture;
         command.First = first;
+        command.Count = 0;
+        command.Clip = default;
+        command.Effect = default;
         return CommandCount++;
     }
 

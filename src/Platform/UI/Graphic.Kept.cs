@@ -72,9 +72,10 @@ internal sealed class KeptDraw
         return Corners;
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public Match Compare(int worldVersion, Color color, Shadow[] shadows, float alpha, float groupAlpha)
     {
-        if (!SameLook(color, shadows, alpha, groupAlpha))
+        if (!_valid || !_color.SameBits(color) || _shadowCount != shadows.Length || (shadows.Length > 0 && !SameCopies(shadows, alpha, groupAlpha)))
             return Match.Different;
         return _worldVersion == worldVersion ? Match.Same : Match.Moved;
     }
@@ -94,10 +95,8 @@ internal sealed class KeptDraw
         _worldVersion = worldVersion;
     }
 
-    private bool SameLook(Color color, Shadow[] shadows, float alpha, float groupAlpha)
+    private bool SameCopies(Shadow[] shadows, float alpha, float groupAlpha)
     {
-        if (!_valid || !_color.SameBits(color) || _shadowCount != shadows.Length)
-            return false;
         var at = 0;
         foreach (var shadow in shadows)
         {
@@ -131,8 +130,34 @@ internal sealed class KeptDraw
     /// Puts the kept output in as the graphic drew it: the copies without an effect, then itself in
     /// <paramref name="effect"/>. Quads or glyphs the previous build left where they go now are only counted in.
     /// </summary>
-    public void PutIn(DrawList list, ColorEffect? effect) =>
-        PutIn(list, effect, QuadsInPlace(list), GlyphsInPlace(list));
+    public void PutIn(DrawList list, ColorEffect? effect)
+    {
+        if (_shadowCount > 0)
+        {
+            PutIn(list, effect, QuadsInPlace(list), GlyphsInPlace(list));
+            return;
+        }
+        // Most graphics have no copies: one part, quads or glyphs.
+        var previous = _placedBuild == list.PreviousBuild;
+        var vertex = list.VertexCount;
+        var glyph = list.GlyphCount;
+        Graphic.SetEffect(list, effect);
+        if (_vertexCount > 0)
+        {
+            if (previous && _placedVertex == vertex)
+                list.KeepQuads(_texture, _vertexCount);
+            else
+                list.AddQuads(_texture, _vertices.AsSpan(0, _vertexCount));
+        }
+        if (_glyphCount > 0)
+        {
+            if (previous && _placedGlyph == glyph)
+                list.KeepGlyphs(_glyphCount);
+            else
+                list.AddGlyphs(_glyphs.AsSpan(0, _glyphCount));
+        }
+        Placed(list, vertex, glyph);
+    }
 
     private void PutIn(DrawList list, ColorEffect? effect, bool quadsInPlace, bool glyphsInPlace)
     {

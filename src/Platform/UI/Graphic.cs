@@ -102,6 +102,7 @@ public abstract partial class Graphic : Component, IDrawable
         KeepShape();
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal static void SetEffect(DrawList list, ColorEffect? effect)
     {
         if (effect is null)
