@@ -97,21 +97,23 @@ internal sealed class KeptDraw
 
     private bool SameCopies(Shadow[] shadows, float alpha, float groupAlpha)
     {
+        var copies = _copies.AsSpan(0, _copyCount);
         var at = 0;
         foreach (var shadow in shadows)
         {
-            var sc = Graphic.ShadowColor(shadow, alpha, groupAlpha);
             var count = shadow.OffsetCount;
-            if (at + count > _copyCount)
+            if (count == 0)
+                continue;
+            // A shadow's copies are kept side by side with its colour, so those two are compared once.
+            if (at + count > copies.Length || !ReferenceEquals(copies[at].Shadow, shadow)
+                || !copies[at].Color.SameBits(Graphic.ShadowColor(shadow, alpha, groupAlpha)))
                 return false;
-            for (var k = 0; k < count; k++, at++)
-            {
-                ref readonly var copy = ref _copies[at];
-                if (!ReferenceEquals(copy.Shadow, shadow) || !copy.Color.SameBits(sc) || copy.Offset != shadow.GetOffset(k))
+            for (var k = 0; k < count; k++)
+                if (copies[at + k].Offset != shadow.GetOffset(k))
                     return false;
-            }
+            at += count;
         }
-        return at == _copyCount;
+        return at == copies.Length;
     }
 
     // Where the kept output last went into a list: that list build, and its first vertex and glyph.
