@@ -64,22 +64,23 @@ public sealed class ParticleRunner(World world) : IFrameSystem
     public void RunFrame(World world)
     {
         var dt = Clock.DeltaTime;
-        // Stepping calls nothing outside the system, so no system wakes while this walks.
-        var write = 0;
+        // Stepping calls nothing outside the system, so no system wakes or leaves while this walks.
         for (var i = 0; i < _awake.Count; i++)
-        {
-            var ps = _awake[i];
-            if (ps.Step(dt))
-                _stopped.Add(ps);
-            if (ps.IsStopped)
-                ps.Awake = false;
-            else if (write++ != i)
-                _awake[write - 1] = ps;
-        }
-        if (write < _awake.Count)
-            _awake.RemoveRange(write, _awake.Count - write);
+            if (_awake[i].Step(dt))
+                _stopped.Add(_awake[i]);
         if (_stopped.Count == 0)
             return;
+        // Only a step that stopped its system takes it out of the walk; a stop action may wake it again.
+        var write = 0;
+        for (var read = 0; read < _awake.Count; read++)
+        {
+            var ps = _awake[read];
+            if (ps.IsStopped)
+                ps.Awake = false;
+            else
+                _awake[write++] = ps;
+        }
+        _awake.RemoveRange(write, _awake.Count - write);
         foreach (var ps in _stopped)
             RunStopAction(ps);
         _stopped.Clear();
