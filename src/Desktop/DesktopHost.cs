@@ -33,56 +33,38 @@ public sealed class DesktopHost(DesktopOptions options, HostExtras? extras = nul
         if (Environment.GetEnvironmentVariable(VerboseVariable) == "1")
             Log.Verbose = true;
         StartupWarmUp.Begin();
-        InputScript? script = null;
-        if (options.Script is { } scriptFile && (script = InputScript.Load(scriptFile, out var scriptError)) is null)
-            return Refuse(scriptError!);
-        // Bad input is refused like a bad option, before a window opens and before the store is read.
-        foreach (var (option, file) in new[] { ("--screenshot", options.Screenshot), ("--frame-log", options.FrameLog) })
-            if (file is not null && OutputFile.Problem(file) is { } unwritable)
-                return Refuse($"{option} '{file}' {unwritable}");
-        string? noHome = null;
-        var dataDir = options.DataDir ?? DataDirectory.Default(out noHome);
-        if (dataDir is null)
-            return Refuse($"no data folder: {noHome}; name one with --data-dir or {KeyValueStore.DataDirVariable}");
-        if (DataDirectory.Problem(dataDir) is { } problem)
-        {
-            var source = options.DataDir is not null ? "--data-dir" : Environment.GetEnvironmentVariable(KeyValueStore.DataDirVariable) is not null ? KeyValueStore.DataDirVariable : "the data folder";
-            return Refuse($"{source} '{dataDir}' {problem}");
-        }
-        JitProfile.Start(Path.GetFullPath(dataDir));
-        // The scenes are registered in a bare world so a bad --scene is refused at once; its systems
-        // are installed on the start-up worker below.
-        var world = new World { RethrowCallbackErrors = false };
-        World.Current = world;
-        GameScenes.RegisterAll(world);
-        GalleryScenes.RegisterAll(world);
-        var scene = options.Scene ?? DefaultScene;
-        if (!world.Scenes.IsRegistered(scene))
-            return Refuse($"--scene '{scene}' is not a scene of the game (known: {string.Join(", ", world.Scenes.Names)})");
-        if (!RaylibWindow.HasDisplay(out var error))
-        {
-            Console.Error.WriteLine(error);
-            return 3;
-        }
-
         // Opening the window holds the main thread for a couple of hundred milliseconds without
         // touching the world, so everything else the first frame needs (the store, the font, the
         // sound device, the first scene, whose pictures decode on more workers, and its glyphs) is
-        // made on a worker meanwhile; the two meet before the first frame.
+        // made on a worker meanwhile; the two meet before the first frame. The worker starts at once
+        // and registers the scenes while the options are checked; it reads nothing of the player's
+        // before the checks pass. A thread of its own: the thread pool is not warmed up this early.
+        var registered = new TaskCompletionSource<World>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var ordered = new TaskCompletionSource<StartOrder?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var opened = new TaskCompletionSource<WindowStart>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var starting = Task.Factory.StartNew(() => Prepare(registered, ordered, opened),
+            System.Threading.CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        var refusal = CheckOptions(out var script, out var dataDir);
+        // Made while the scenes may still be registering; nothing here reads the player's things.
         RaylibWindow.QuietLogs();
         NativeHeap.ReturnLargeBlocksWhenFreed();
         var textures = new TextureCache();
-        using var warm = WarmHeap.Reserve();
-        // A thread of its own: the thread pool is not warmed up this early, and starting it costs the main thread.
-        var opened = new TaskCompletionSource<WindowStart>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var starting = Task.Factory.StartNew(() => Prepare(world, Path.GetFullPath(dataDir), extras?.InsteadOfLoop is not null ? null : scene, textures, warm, opened),
-            System.Threading.CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        using var warm = refusal is null ? WarmHeap.Reserve() : null;
+        var scene = options.Scene ?? DefaultScene;
+        refusal ??= CheckScene(registered.Task, scene);
+        if (refusal is not null)
+        {
+            ordered.SetResult(null);
+            return refusal.Value;
+        }
+        var world = registered.Task.Result;
+        ordered.SetResult(new StartOrder(Path.GetFullPath(dataDir), scene, extras?.InsteadOfLoop is not null ? null : scene, textures, warm));
         // The window opens at the size it was left at, which the store (read first on the worker) knows.
         var start = opened.Task.GetAwaiter().GetResult();
-        var window = RaylibWindow.Open(start.Width, start.Height, "Pelorin", out error);
+        var window = RaylibWindow.Open(start.Width, start.Height, "Pelorin", out var error);
         if (window is not null)
             WindowHabits.Apply(start);
-        var (font, loader, services) = starting.GetAwaiter().GetResult();
+        var (font, loader, services) = starting.GetAwaiter().GetResult()!.Value;
         using var servicesOwner = services;
         using var windowOwner = window;
         if (window is null)
@@ -192,6 +174,47 @@ public sealed class DesktopHost(DesktopOptions options, HostExtras? extras = nul
         return 0;
     }
 
+    /// <summary>Checks the options' files and the data folder; the exit code when the run is refused, else null.</summary>
+    private int? CheckOptions(out InputScript? script, out string dataDir)
+    {
+        script = null;
+        dataDir = "";
+        if (options.Script is { } scriptFile && (script = InputScript.Load(scriptFile, out var scriptError)) is null)
+            return Refuse(scriptError!);
+        // Bad input is refused like a bad option, before a window opens and before the store is read.
+        foreach (var (option, file) in new[] { ("--screenshot", options.Screenshot), ("--frame-log", options.FrameLog) })
+            if (file is not null && OutputFile.Problem(file) is { } unwritable)
+                return Refuse($"{option} '{file}' {unwritable}");
+        string? noHome = null;
+        var named = options.DataDir ?? DataDirectory.Default(out noHome);
+        if (named is null)
+            return Refuse($"no data folder: {noHome}; name one with --data-dir or {KeyValueStore.DataDirVariable}");
+        if (DataDirectory.Problem(named) is { } problem)
+        {
+            var source = options.DataDir is not null ? "--data-dir" : Environment.GetEnvironmentVariable(KeyValueStore.DataDirVariable) is not null ? KeyValueStore.DataDirVariable : "the data folder";
+            return Refuse($"{source} '{named}' {problem}");
+        }
+        dataDir = named;
+        return null;
+    }
+
+    /// <summary>Checks the scene asked for against those the worker registers, and that there is a display; the exit code when the run is refused, else null.</summary>
+    private static int? CheckScene(Task<World> registered, string scene)
+    {
+        var world = registered.GetAwaiter().GetResult();
+        if (!world.Scenes.IsRegistered(scene))
+            return Refuse($"--scene '{scene}' is not a scene of the game (known: {string.Join(", ", world.Scenes.Names)})");
+        if (!RaylibWindow.HasDisplay(out var error))
+        {
+            Console.Error.WriteLine(error);
+            return 3;
+        }
+        return null;
+    }
+
+    /// <summary>What the worker starts once the checks pass: the scene to show first (null for none) and the one the run started in.</summary>
+    private sealed record StartOrder(string DataDir, string StartScene, string? Scene, TextureCache Textures, WarmHeap? Warm);
+
     private static void SleepUntil(System.Diagnostics.Stopwatch wall, double seconds)
     {
         var left = seconds - wall.Elapsed.TotalSeconds;
@@ -223,10 +246,30 @@ public sealed class DesktopHost(DesktopOptions options, HostExtras? extras = nul
         return 2;
     }
 
-    /// <summary>Everything start-up makes that needs no window: the world's systems, the store, the font, the services and the first scene.</summary>
-    private (BundledFont Font, DesktopDrawLoader Loader, DesktopServices Services) Prepare(World world, string dataDir, string? scene, TextureCache textures,
-        WarmHeap? warm, TaskCompletionSource<WindowStart> opened)
+    /// <summary>
+    /// Everything start-up makes that needs no window: the world with its scenes registered, then, once
+    /// the checks pass, the store, the world's systems, the font, the services and the first scene.
+    /// </summary>
+    private (BundledFont Font, DesktopDrawLoader Loader, DesktopServices Services)? Prepare(TaskCompletionSource<World> registered,
+        TaskCompletionSource<StartOrder?> ordered, TaskCompletionSource<WindowStart> opened)
     {
+        World world;
+        try
+        {
+            // A bare world: its systems are installed below, after the store is read.
+            world = new World { RethrowCallbackErrors = false };
+            World.Current = world;
+            GameScenes.RegisterAll(world);
+            GalleryScenes.RegisterAll(world);
+            registered.SetResult(world);
+        }
+        catch (Exception e)
+        {
+            registered.SetException(e);
+            throw;
+        }
+        if (ordered.Task.GetAwaiter().GetResult() is not var (dataDir, startScene, scene, textures, warm))
+            return null;
         try
         {
             KeyValueStore.Default = KeyValueStore.OpenIn(dataDir);
@@ -239,6 +282,8 @@ public sealed class DesktopHost(DesktopOptions options, HostExtras? extras = nul
             opened.SetException(e);
             throw;
         }
+        // Named after the scene the run starts in, one of the registered names by now.
+        JitProfile.Start(dataDir, startScene);
         WorldSetup.Install(world);
         world.AddSystem(FrameStage.Input, new WindowKeys());
         // The command line's language is the player's choice, as if made in the settings.

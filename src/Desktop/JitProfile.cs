@@ -11,11 +11,20 @@ namespace Pelorin.Desktop;
 /// </summary>
 public static class JitProfile
 {
+    /// <summary>The list of runs that start as the player's do, in the first scene shown by default.</summary>
     public const string FileName = "jit.profile";
 
-    public static void Start(string dataDir)
+    /// <summary>
+    /// The list for runs that start in <paramref name="scene"/>: each first scene compiles its own
+    /// methods, and a run started in another one (a demo, the game scene straight away) would
+    /// otherwise leave the next run a list that does not fit it.
+    /// </summary>
+    public static string FileFor(string scene) => scene == DesktopHost.DefaultScene ? FileName : $"jit.{scene}.profile";
+
+    /// <summary>Starts the list of a run that starts in <paramref name="scene"/>, a registered scene's name.</summary>
+    public static void Start(string dataDir, string scene)
     {
         ProfileOptimization.SetProfileRoot(dataDir);
-        ProfileOptimization.StartProfile(FileName);
+        ProfileOptimization.StartProfile(FileFor(scene));
     }
 }

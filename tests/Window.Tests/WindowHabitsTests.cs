@@ -174,8 +174,8 @@ public sealed class WindowHabitsTests : IDisposable
         Assert.InRange(refocused - from["minimised"], 2500 / Math.Max(200, 8 * focusedMedian), 2500 / 95 + 4);
         // Each line goes on to say where the frame went: ten numbers, the frame's own first.
         Assert.All(File.ReadAllLines(log), line => Assert.Equal(10, line.Split(' ').Length));
-        // The run left the methods it compiled for the next one to compile ahead.
-        Assert.True(File.Exists(Path.Combine(Data, "jit.profile")), "no jit.profile in the data folder");
+        // The run left the methods it compiled for the next one started in its scene to compile ahead.
+        Assert.True(File.Exists(Path.Combine(Data, "jit.game.profile")), "no jit.game.profile in the data folder");
     }
 
     [WindowTheory]
