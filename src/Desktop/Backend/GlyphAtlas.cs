@@ -59,13 +59,15 @@ public sealed class GlyphAtlas : IDisposable
     public bool IsSettled(int codepoint) => Pages.IsSettled(codepoint);
 
     /// <summary>
-    /// Rasterises every glyph asked for ahead into the pages' pixels without uploading them (no window
-    /// needed, so any one thread may do it while nothing else uses the atlas); the next commit uploads.
+    /// Rasterises every glyph asked for ahead into the pages' pixels and makes their levels without
+    /// uploading them (no window needed, so any one thread may do it while nothing else uses the
+    /// atlas); the next commit uploads.
     /// </summary>
     public void RasteriseAhead()
     {
         Pages.TakeAhead(int.MaxValue);
         Pages.RasteriseRequested();
+        Pages.MakeLevels();
     }
 
     /// <summary>Rasterises what was asked for and uploads the changed pages; nothing to do costs nothing.</summary>
@@ -81,7 +83,7 @@ public sealed class GlyphAtlas : IDisposable
                 _textures.Add(default);
             if (_textures[page].Id != 0)
                 Raylib.UnloadTexture(_textures[page]);
-            _textures[page] = MipChain.UploadChain(Pages.PagePixels(page), Pages.PageSize, Pages.PageSize, repeat: false);
+            _textures[page] = MipChain.UploadBuilt(Pages.PageChain(page), Pages.PageSize, Pages.PageSize, repeat: false);
         }
     }
 

@@ -18,6 +18,8 @@ public sealed class GlyphPages : IGlyphSink
         public int Y;
         public int RowHeight;
         public bool Dirty;
+        // Whether the levels below level 0 were made since its last glyph.
+        public bool LevelsMade;
     }
 
     private readonly string _fontName;
@@ -115,6 +117,25 @@ public sealed class GlyphPages : IGlyphSink
     /// <summary>The pixels of a page, RGBA premultiplied; only the first PageSize² × 4 bytes are level 0.</summary>
     public byte[] PagePixels(int page) => _pages[page].Pixels;
 
+    /// <summary>The page's whole mip chain, its levels made from level 0 as it now stands (made again only after a glyph was added).</summary>
+    public byte[] PageChain(int page)
+    {
+        var p = _pages[page];
+        if (!p.LevelsMade)
+        {
+            MipChain.FillLevels(p.Pixels, PageSize, PageSize);
+            p.LevelsMade = true;
+        }
+        return p.Pixels;
+    }
+
+    /// <summary>Makes the levels of every page whose glyphs changed, so the next upload need not (any thread, while nothing else uses the pages).</summary>
+    public void MakeLevels()
+    {
+        for (var page = 0; page < _pages.Count; page++)
+            PageChain(page);
+    }
+
     /// <summary>Pages changed since they were last taken (each is uploaded whole at the next commit).</summary>
     public int DirtyPageCount => _pages.Count(p => p.Dirty);
 
@@ -161,6 +182,7 @@ public sealed class GlyphPages : IGlyphSink
             }
         }
         page.Dirty = true;
+        page.LevelsMade = false;
         _glyphs[codepoint] = new GlyphEntry(pageIndex, new Raylib_cs.Rectangle(x + Padding, y + Padding, w, h), bitmap.OffsetX, bitmap.OffsetY);
     }
 

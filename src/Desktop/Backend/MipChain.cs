@@ -42,13 +42,6 @@ public static unsafe class MipChain
     /// <summary>The same for a chain in native memory of <see cref="Size"/> bytes; any thread.</summary>
     public static void FillLevels(byte* chain, int width, int height) => FillLevels((uint*)chain, width, height);
 
-    /// <summary>Fills the levels after level 0 (the first width x height pixels) and uploads the whole chain.</summary>
-    public static Texture2D UploadChain(byte[] chain, int width, int height, bool repeat)
-    {
-        FillLevels(chain, width, height);
-        return UploadBuilt(chain, width, height, repeat);
-    }
-
     /// <summary>Uploads a chain whose levels are all made; main thread, with the window open.</summary>
     public static Texture2D UploadBuilt(byte[] chain, int width, int height, bool repeat)
     {

@@ -88,6 +88,27 @@ public sealed class GlyphPagesTests
     }
 
     [Fact]
+    public void APagesChainHoldsTheLevelsOfItsGlyphsAsTheyNowStand()
+    {
+        var (pages, raster) = Make();
+        byte[] Expected() => MipChain.Build(pages.PagePixels(0).AsSpan(0, 64 * 64 * 4), 64, 64);
+        raster.Sizes[0x41] = (12, 9);
+        pages.Request(0x41);
+        pages.RasteriseRequested();
+
+        // Made ahead (on the start-up worker), then taken for the upload.
+        pages.MakeLevels();
+        Assert.Equal(Expected(), pages.PageChain(0));
+
+        // A later glyph on the same page: its levels are made again for the next upload.
+        raster.Sizes[0x7A] = (20, 14);
+        pages.Request(0x7A);
+        pages.RasteriseRequested();
+        Assert.Equal(0, Glyph(pages, 0x7A).Page);
+        Assert.Equal(Expected(), pages.PageChain(0));
+    }
+
+    [Fact]
     public void AFullRowWrapsAndLaterGlyphsNeverMoveEarlierOnes()
     {
         var (pages, raster) = Make(pageSize: 64);
