@@ -33,6 +33,43 @@ public sealed partial class World
     {
         _frameLists.MarkChanged(obj);
         StructureVersion++;
+        _shownInPlace.Clear();
+        _shownInPlaceFrom = StructureVersion;
+    }
+
+    /// <summary>
+    /// <paramref name="obj"/> was shown or hidden where it stands (the top of the change): a change of
+    /// the tree like any other, which caches able to follow such changes one by one may read back.
+    /// </summary>
+    internal void MarkShownInPlace(SceneObject obj)
+    {
+        if (_shownInPlace.Count == MaxShownInPlace)
+        {
+            MarkOrderDirty(obj);
+            return;
+        }
+        _frameLists.MarkChanged(obj);
+        StructureVersion++;
+        _shownInPlace.Add(obj);
+    }
+
+    // The objects shown or hidden in place since the last other change of the tree, one per version.
+    private readonly List<SceneObject> _shownInPlace = [];
+    private int _shownInPlaceFrom;
+    private const int MaxShownInPlace = 64;
+
+    /// <summary>
+    /// The objects shown or hidden in place, in order, since the tree stood at <paramref name="version"/>
+    /// of <see cref="StructureVersion"/>; false when anything else changed the tree since, or when too
+    /// many changes came for the list to keep.
+    /// </summary>
+    internal bool ShownInPlaceSince(int version, out ReadOnlySpan<SceneObject> objects)
+    {
+        objects = default;
+        if (version < _shownInPlaceFrom || version > StructureVersion)
+            return false;
+        objects = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_shownInPlace)[(version - _shownInPlaceFrom)..];
+        return true;
     }
 
     /// <summary>Changes whenever objects or components are added, removed, moved, shown or hidden; caches of the tree compare it.</summary>

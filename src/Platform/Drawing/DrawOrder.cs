@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Pelorin.Platform.Core;
 
@@ -52,10 +53,11 @@ public struct DrawItem
 /// <para>
 /// The order itself is walked again only when the tree, a component's enabled flag or a sorting
 /// value changed; other frames only fold the current alphas and clips into the kept items, so a
-/// steady frame neither walks the tree nor allocates.
+/// steady frame neither walks the tree nor allocates. An object shown or hidden where it stands
+/// only has its own subtree walked and spliced in or out (see <see cref="FollowShownInPlace"/>).
 /// </para>
 /// </summary>
-public sealed class DrawOrder
+public sealed partial class DrawOrder
 {
     private struct Layer
     {
@@ -85,14 +87,17 @@ public sealed class DrawOrder
         public int Order;
     }
 
-    private readonly List<DrawItem> _items = [];
-    private readonly List<int> _itemNodes = [];
+    // Plain arrays: the walk writes an item's two fields in place, and the fold fills in its state.
+    private DrawItem[] _items = [];
+    private int[] _itemNodes = [];
+    private int _itemCount;
     private readonly List<Node> _nodes = [];
     private readonly List<Modifier> _modifiers = [];
     private readonly List<SortingValue> _sortingValues = [];
     private DrawState[] _states = [];
     private readonly PriorityQueue<Layer, long> _pending = new();
     private readonly List<SceneObject> _drawingRoots = [];
+    private readonly List<int> _rootOrders = [];
     private int _sequence;
     private int _rootsVersion = -1;
     private World? _rootsWorld;
@@ -100,7 +105,7 @@ public sealed class DrawOrder
     private int _orderStructure = -1;
     private int _orderSwitches = -1;
 
-    public ReadOnlySpan<DrawItem> Items => CollectionsMarshal.AsSpan(_items);
+    public ReadOnlySpan<DrawItem> Items => _items.AsSpan(0, _itemCount);
 
     /// <summary>How many times the order was walked from the tree (the other builds reused it).</summary>
     public int WalkCount { get; private set; }
@@ -114,12 +119,12 @@ public sealed class DrawOrder
 
     private bool IsCurrent(World world)
     {
-        if (!ReferenceEquals(_orderWorld, world) || _orderStructure != world.StructureVersion || _orderSwitches != world.SwitchVersion)
+        if (!ReferenceEquals(_orderWorld, world) || _orderSwitches != world.SwitchVersion)
             return false;
         foreach (ref readonly var value in CollectionsMarshal.AsSpan(_sortingValues))
             if (value.Source.StartsSortingLayer != value.Starts || value.Source.SortingOrder != value.Order)
                 return false;
-        return true;
+        return _orderStructure == world.StructureVersion || FollowShownInPlace(world);
     }
 
     private void Walk(World world)
@@ -128,8 +133,11 @@ public sealed class DrawOrder
         _orderWorld = world;
         _orderStructure = world.StructureVersion;
         _orderSwitches = world.SwitchVersion;
-        _items.Clear();
-        _itemNodes.Clear();
+        var lastCount = _itemCount;
+        _itemCount = 0;
+        var lastSlots = _slotCount;
+        _slotCount = 0;
+        _splices = 0;
         _nodes.Clear();
         _modifiers.Clear();
         _sortingValues.Clear();
@@ -139,9 +147,17 @@ public sealed class DrawOrder
         RefreshDrawingRoots(world);
         // The roots that draw without an order of their own form the base layer (order 0, first among equals).
         Defer(null, 0, 0, sequence: 0);
+        _rootOrders.Clear();
         foreach (var root in _drawingRoots)
-            if (LayerOrder(root) is { } order and not 0)
+        {
+            var order = LayerOrder(root) ?? 0;
+            _rootOrders.Add(order);
+            if (order != 0)
+            {
                 Defer(root, 0, order);
+                AddSlot(root, 0, whole: false);
+            }
+        }
         while (_pending.TryDequeue(out var layer, out _))
         {
             if (layer.Root is not null)
@@ -149,10 +165,35 @@ public sealed class DrawOrder
                 Walk(layer.Root, layer.Node);
                 continue;
             }
-            foreach (var root in _drawingRoots)
-                if (LayerOrder(root) is null or 0)
-                    Walk(root, 0);
+            for (var i = 0; i < _drawingRoots.Count; i++)
+            {
+                if (_rootOrders[i] != 0)
+                    continue;
+                // A root shown or hidden changes which roots draw, so it always walks again.
+                var slot = AddSlot(_drawingRoots[i], 0, whole: false);
+                Walk(_drawingRoots[i], 0);
+                EndSlot(slot, whole: false);
+            }
         }
+        // Items and slots dropped since the last walk let go of what they held.
+        if (lastCount > _itemCount)
+            Array.Clear(_items, _itemCount, lastCount - _itemCount);
+        if (lastSlots > _slotCount)
+            Array.Clear(_slots, _slotCount, lastSlots - _slotCount);
+    }
+
+    private void AddItem(Component c, int node)
+    {
+        if (_itemCount == _items.Length)
+        {
+            var size = Math.Max(16, _items.Length * 2);
+            Array.Resize(ref _items, size);
+            Array.Resize(ref _itemNodes, size);
+        }
+        ref var item = ref _items[_itemCount];
+        item.Drawable = Unsafe.As<IDrawable>(c);
+        item.Component = c;
+        _itemNodes[_itemCount++] = node;
     }
 
     // Most objects draw nothing; the roots whose subtrees do are found again only when the tree changed.
@@ -195,10 +236,12 @@ public sealed class DrawOrder
         Known = 1,
         Drawable = 2,
         Sorting = 4,
-        Modifier = 8,
+        Group = 8,
+        Clip = 16,
     }
 
-    // A type implements the same interfaces all its life, so each component is cast once.
+    // A type implements the same interfaces all its life, so each component is cast once; a role's bit
+    // stands for the cast, so the walk takes the component as that interface without asking again.
     private static Role RolesOf(Component c)
     {
         var roles = (Role)c.DrawRoles;
@@ -209,45 +252,53 @@ public sealed class DrawOrder
             roles |= Role.Drawable;
         if (c is ISortingOrder)
             roles |= Role.Sorting;
-        if (c is IAlphaGroup or IClipRegion)
-            roles |= Role.Modifier;
+        if (c is IAlphaGroup)
+            roles |= Role.Group;
+        if (c is IClipRegion)
+            roles |= Role.Clip;
         c.DrawRoles = (byte)roles;
         return roles;
     }
 
-    // Every sorting value looked at is kept, so a later change to any of them is noticed.
+    // The order of the first enabled component that starts a layer. The values it rests on are kept, so
+    // a later change to any of them is noticed; those of disabled components and of the ones after it
+    // are not, as enabling a component walks again anyway and later ones cannot change the answer.
     private int? LayerOrder(SceneObject obj)
     {
-        int? found = null;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if ((RolesOf(components[i]) & Role.Sorting) == 0 || components[i] is not ISortingOrder s)
+            var c = components[i];
+            if ((RolesOf(c) & Role.Sorting) == 0 || !c.Enabled)
                 continue;
+            var s = Unsafe.As<ISortingOrder>(c);
             var starts = s.StartsSortingLayer;
             var order = s.SortingOrder;
             _sortingValues.Add(new SortingValue { Source = s, Starts = starts, Order = order });
-            if (found is null && starts && components[i].Enabled)
-                found = order;
+            if (starts)
+                return order;
         }
-        return found;
+        return null;
     }
 
-    private void Walk(SceneObject obj, int node)
+    // True when every item of the subtree went into the list here, none into a layer of its own.
+    private bool Walk(SceneObject obj, int node)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyed)
-            return;
+            return true;
         var components = obj.Components;
         var first = _modifiers.Count;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.Enabled || (RolesOf(c) & Role.Modifier) == 0)
+            var roles = RolesOf(c);
+            if (!c.Enabled || (roles & (Role.Group | Role.Clip)) == 0)
                 continue;
-            var group = c as IAlphaGroup;
-            var clip = c as IClipRegion;
-            if (group is not null || clip is not null)
-                _modifiers.Add(new Modifier { Group = group, Clip = clip });
+            _modifiers.Add(new Modifier
+            {
+                Group = (roles & Role.Group) != 0 ? Unsafe.As<IAlphaGroup>(c) : null,
+                Clip = (roles & Role.Clip) != 0 ? Unsafe.As<IClipRegion>(c) : null,
+            });
         }
         if (_modifiers.Count > first)
         {
@@ -256,20 +307,41 @@ public sealed class DrawOrder
         }
         for (var i = 0; i < components.Count; i++)
         {
-            if ((RolesOf(components[i]) & Role.Drawable) != 0 && components[i] is IDrawable drawable && components[i].Enabled && !components[i].IsDestroyed)
+            var c = components[i];
+            if ((RolesOf(c) & Role.Drawable) != 0 && c.Enabled && !c.IsDestroyed)
             {
-                _items.Add(new DrawItem { Drawable = drawable, Component = components[i] });
-                _itemNodes.Add(node);
+                AddItem(c, node);
             }
         }
+        var whole = true;
         for (var i = 0; i < obj.ChildCount; i++)
         {
             var child = obj.GetChild(i);
+            // Showing an object is followed before the next build, so a hidden one's sorting values need no watching.
+            if (!child.ActiveInHierarchy || child.IsDestroyed)
+            {
+                AddSlot(child, node, whole: true, shown: false);
+                continue;
+            }
             if (LayerOrder(child) is { } order)
+            {
+                // A subtree spliced in place must draw all in one run; the caller walks everything instead.
+                if (_splicing)
+                {
+                    _spliceFailed = true;
+                    return false;
+                }
                 Defer(child, node, order);
-            else
-                Walk(child, node);
+                AddSlot(child, node, whole: false);
+                whole = false;
+                continue;
+            }
+            var slot = AddSlot(child, node, whole: true);
+            var childWhole = Walk(child, node);
+            EndSlot(slot, childWhole);
+            whole &= childWhole;
         }
+        return whole;
     }
 
     // Nodes come after their parents, so one pass in order folds every state from the root down.
@@ -298,8 +370,8 @@ public sealed class DrawOrder
             }
             states[n] = state;
         }
-        var items = CollectionsMarshal.AsSpan(_items);
-        var itemNodes = CollectionsMarshal.AsSpan(_itemNodes);
+        var items = _items.AsSpan(0, _itemCount);
+        var itemNodes = _itemNodes.AsSpan(0, _itemCount);
         for (var i = 0; i < items.Length; i++)
             items[i].State = states[itemNodes[i]];
     }

@@ -9,6 +9,7 @@ namespace Pelorin.Platform.Tests.UI;
 /// The draw order is kept between frames; every change that moves a drawable in it, shows, hides or
 /// switches it, or changes what it inherits must show in the very next frame's list.
 /// </summary>
+[Collection("ProcessState")]
 public sealed class DrawOrderChangeTests : UiScene
 {
     private Color[] Colours()
