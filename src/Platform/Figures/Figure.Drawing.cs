@@ -37,16 +37,32 @@ public sealed partial class Figure : IDrawable, IUsesDrawResources
         var ax = new Vector2(world.M11, world.M12) * flip;
         var ay = new Vector2(world.M21, world.M22);
         var at = new Vector2(world.M41, world.M42);
+        var vertices = _vertices;
+        var recolour = !tint.SameBits(_verticesTint);
+        _verticesTint = tint;
+        var v = 0;
         for (var i = 0; i < _slotPlaces.Length; i++)
         {
-            if (_regions[i] is not { } region)
+            if (_regions[i] is null)
                 continue;
             ref readonly var place = ref _slotPlaces[i];
-            ref readonly var quad = ref _slotQuads[i];
             var o = ax * place.Corner.X + ay * place.Corner.Y + at;
             var ex = ax * place.EdgeX.X + ay * place.EdgeX.Y;
             var ey = ax * place.EdgeY.X + ay * place.EdgeY.Y;
-            list.AddQuad(region.Texture, tint, o, o + ex, o + ex + ey, o + ey, quad.Uv0, quad.Uv1, quad.Uv2, quad.Uv3);
+            vertices[v].Position = o;
+            vertices[v + 1].Position = o + ex;
+            vertices[v + 2].Position = o + ex + ey;
+            vertices[v + 3].Position = o + ey;
+            if (recolour)
+                vertices[v].Color = vertices[v + 1].Color = vertices[v + 2].Color = vertices[v + 3].Color = tint;
+            v += 4;
+        }
+        // Slots of one picture in a row go in as one run, as quad by quad they would join one command.
+        var from = 0;
+        foreach (var run in _runs)
+        {
+            list.AddQuads(run.Texture, new ReadOnlySpan<DrawVertex>(vertices, from, run.Count));
+            from += run.Count;
         }
     }
 
@@ -85,6 +101,12 @@ public sealed partial class Figure : IDrawable, IUsesDrawResources
     }
 
     private SlotQuad[] _slotQuads = [];
+    // The drawn slots' vertices as last drawn in pixels (texture coordinates set once, colours when the
+    // tint changes; a figure is never drawn clear, so the cleared tint never matches), and their runs
+    // of one texture: all of a figure atlas's pictures are on one page, so that is one run in practice.
+    private DrawVertex[] _vertices = [];
+    private Color _verticesTint;
+    private (Texture Texture, int Count)[] _runs = [];
     private SlotPlace[] _slotPlaces = [];
     private WorldView.CanvasAncestry _ancestry;
 
@@ -124,6 +146,25 @@ public sealed partial class Figure : IDrawable, IUsesDrawResources
                 Bone = slot.BoneIndex,
             };
         }
+        var drawn = new List<DrawVertex>();
+        var runs = new List<(Texture Texture, int Count)>();
+        for (var i = 0; i < slots.Count; i++)
+        {
+            if (_regions[i] is not { } region)
+                continue;
+            ref readonly var q = ref _slotQuads[i];
+            drawn.Add(new DrawVertex { Uv = q.Uv0 });
+            drawn.Add(new DrawVertex { Uv = q.Uv1 });
+            drawn.Add(new DrawVertex { Uv = q.Uv2 });
+            drawn.Add(new DrawVertex { Uv = q.Uv3 });
+            if (runs.Count > 0 && ReferenceEquals(runs[^1].Texture, region.Texture))
+                runs[^1] = (region.Texture, runs[^1].Count + 4);
+            else
+                runs.Add((region.Texture, 4));
+        }
+        _vertices = [.. drawn];
+        _runs = [.. runs];
+        _verticesTint = default;
     }
 
     // Run with each new pose, so a frame only takes the corners through the object's place.

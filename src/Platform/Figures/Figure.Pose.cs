@@ -46,9 +46,18 @@ public sealed partial class Figure
         for (var i = 0; i < bones.Length; i++)
         {
             var b = bones[i];
-            var key = Sample(i);
+            Sample(i, out var key);
             // Scale, then turn, then move: the product of the three matrices, written out.
-            DegreeTurn.SinCos(b.Rotation + key.Rotation, out var sin, out var cos);
+            ref var turn = ref _turns[i];
+            var angle = b.Rotation + key.Rotation;
+            if (angle != turn.Angle || !turn.Known)
+            {
+                DegreeTurn.SinCos(angle, out turn.Sin, out turn.Cos);
+                turn.Angle = angle;
+                turn.Known = true;
+            }
+            var sin = turn.Sin;
+            var cos = turn.Cos;
             var sx = b.ScaleX * key.ScaleX;
             var sy = b.ScaleY * key.ScaleY;
             float m11 = sx * cos, m12 = sx * sin, m21 = -sy * sin, m22 = sy * cos, x = b.X + key.X, y = b.Y + key.Y;
@@ -67,24 +76,44 @@ public sealed partial class Figure
         PlaceSlots();
     }
 
+    // Each bone's last angle and its sine and cosine: a bone whose turn holds still keeps them.
+    private struct Turn
+    {
+        public float Angle, Sin, Cos;
+        public bool Known;
+    }
+
+    private Turn[] _turns = [];
+
     private BonePose LocalPose(int boneIndex)
     {
         var b = _armature!.Bones[boneIndex];
-        var key = Sample(boneIndex);
+        Sample(boneIndex, out var key);
         return new BonePose(b.X + key.X, b.Y + key.Y, b.Rotation + key.Rotation, b.ScaleX * key.ScaleX, b.ScaleY * key.ScaleY);
     }
 
+    // A bone's animated offset from its rest pose at the current time.
+    private struct Offset
+    {
+        public float X, Y, Rotation, ScaleX, ScaleY;
+    }
+
     // The keys of each bone's track in the animation (null: the bone keeps its rest pose), found once
-    // per play, and the key the last sample of that track ended on.
+    // per play, and the segment between two keys the last sample fell in, with what every sample
+    // inside it shares: where it starts and how long it is, and each value at its start and the
+    // change to its end.
     private struct TrackCursor
     {
         public FigureKey[]? Keys;
         public int Key;
+        public float From, To, Span;
+        public bool Sine;
+        public Offset Start, Change;
     }
 
     private TrackCursor[] _cursors = [];
 
-    private static readonly FigureKey Neutral = new(0f, 0f, 0f, 0f, 1f, 1f, false);
+    private static readonly Offset Neutral = new() { ScaleX = 1f, ScaleY = 1f };
 
     private static TrackCursor[] CursorsByBone(AnimationData animation, int boneCount)
     {
@@ -96,34 +125,65 @@ public sealed partial class Figure
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private FigureKey Sample(int boneIndex)
+    private void Sample(int boneIndex, out Offset offset)
     {
-        if (_animation is null || boneIndex >= _cursors.Length)
-            return Neutral;
+        if (_animation is null || boneIndex >= _cursors.Length || _cursors[boneIndex].Keys is null)
+        {
+            offset = Neutral;
+            return;
+        }
         ref var cursor = ref _cursors[boneIndex];
-        if (cursor.Keys is not { } keys)
-            return Neutral;
-        if (_time <= keys[0].Time)
-            return keys[0];
+        var t = _time;
+        // Inside the segment of the last sample (never at its ends, which the full look settles).
+        if (cursor.Key > 0 && t > cursor.From && t < cursor.To)
+        {
+            var u = (t - cursor.From) / cursor.Span;
+            if (cursor.Sine)
+                u = EaseCurves.Evaluate(Ease.InOutSine, u);
+            offset.X = cursor.Start.X + cursor.Change.X * u;
+            offset.Y = cursor.Start.Y + cursor.Change.Y * u;
+            offset.Rotation = cursor.Start.Rotation + cursor.Change.Rotation * u;
+            offset.ScaleX = cursor.Start.ScaleX + cursor.Change.ScaleX * u;
+            offset.ScaleY = cursor.Start.ScaleY + cursor.Change.ScaleY * u;
+            return;
+        }
+        SampleAnew(ref cursor, t, out offset);
+    }
+
+    private static void SampleAnew(ref TrackCursor cursor, float t, out Offset offset)
+    {
+        var keys = cursor.Keys!;
         var last = keys.Length - 1;
-        if (_time >= keys[last].Time)
-            return keys[last];
+        if (t <= keys[0].Time || t >= keys[last].Time)
+        {
+            var end = t <= keys[0].Time ? keys[0] : keys[last];
+            offset = new Offset { X = end.X, Y = end.Y, Rotation = end.Rotation, ScaleX = end.ScaleX, ScaleY = end.ScaleY };
+            return;
+        }
         // Time moves on a little each frame, so the search goes on from the key it stopped at; from the
         // start when time went back (a loop, a replay, a jump).
         var k = cursor.Key;
-        if (k < 1 || k > last || keys[k - 1].Time >= _time)
+        if (k < 1 || k > last || keys[k - 1].Time >= t)
             k = 1;
-        while (keys[k].Time < _time)
+        while (keys[k].Time < t)
             k++;
-        cursor.Key = k;
         var a = keys[k - 1];
         var b = keys[k];
+        cursor.Key = k;
+        cursor.From = a.Time;
+        cursor.To = b.Time;
+        cursor.Span = b.Time - a.Time;
+        cursor.Sine = a.Sine;
+        cursor.Start = new Offset { X = a.X, Y = a.Y, Rotation = a.Rotation, ScaleX = a.ScaleX, ScaleY = a.ScaleY };
+        cursor.Change = new Offset { X = b.X - a.X, Y = b.Y - a.Y, Rotation = b.Rotation - a.Rotation, ScaleX = b.ScaleX - a.ScaleX, ScaleY = b.ScaleY - a.ScaleY };
         var span = b.Time - a.Time;
-        var u = span > 0f ? (_time - a.Time) / span : 1f;
+        var u = span > 0f ? (t - a.Time) / span : 1f;
         if (a.Sine)
             u = EaseCurves.Evaluate(Ease.InOutSine, u);
-        return new FigureKey(_time,
-            a.X + (b.X - a.X) * u, a.Y + (b.Y - a.Y) * u, a.Rotation + (b.Rotation - a.Rotation) * u,
-            a.ScaleX + (b.ScaleX - a.ScaleX) * u, a.ScaleY + (b.ScaleY - a.ScaleY) * u, false);
+        offset.X = a.X + cursor.Change.X * u;
+        offset.Y = a.Y + cursor.Change.Y * u;
+        offset.Rotation = a.Rotation + cursor.Change.Rotation * u;
+        offset.ScaleX = a.ScaleX + cursor.Change.ScaleX * u;
+        offset.ScaleY = a.ScaleY + cursor.Change.ScaleY * u;
     }
 }

@@ -104,6 +104,7 @@ public sealed partial class Figure : Component, ISortingOrder
                 Log.Warning($"Figure '{Name}': region '{slot.Region}' of slot '{slot.Name}' is not in atlas '{_atlasName}'");
         }
         _boneWorld = new Matrix3x2[_armature.Bones.Count];
+        _turns = new Turn[_armature.Bones.Count];
         PrepareSlotQuads();
         _poseStale = true;
         return true;
