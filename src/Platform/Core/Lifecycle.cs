@@ -22,7 +22,7 @@ internal sealed class Lifecycle(World world)
         obj.ActiveInHierarchy = active;
         // The top of the change stands for its whole subtree.
         if (top)
-            world.MarkShownInPlace(obj);
+            world.MarkOrderDirty(obj);
 
         // Callbacks may add or remove components and children: walk copies, taken from a shared pool
         // so showing and hiding pooled objects allocates nothing.

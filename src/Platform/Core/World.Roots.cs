@@ -33,42 +33,31 @@ public sealed partial class World
     {
         _frameLists.MarkChanged(obj);
         StructureVersion++;
-        _shownInPlace.Clear();
-        _shownInPlaceFrom = StructureVersion;
-    }
-
-    /// <summary>
-    /// <paramref name="obj"/> was shown or hidden where it stands (the top of the change): a change of
-    /// the tree like any other, which caches able to follow such changes one by one may read back.
-    /// </summary>
-    internal void MarkShownInPlace(SceneObject obj)
-    {
-        if (_shownInPlace.Count == MaxShownInPlace)
+        if (_changedSubtrees.Count == 2 * KeptChangedSubtrees)
         {
-            MarkOrderDirty(obj);
-            return;
+            _changedSubtrees.RemoveRange(0, KeptChangedSubtrees);
+            _changedSubtreesFrom += KeptChangedSubtrees;
         }
-        _frameLists.MarkChanged(obj);
-        StructureVersion++;
-        _shownInPlace.Add(obj);
+        _changedSubtrees.Add(obj);
     }
 
-    // The objects shown or hidden in place since the last other change of the tree, one per version.
-    private readonly List<SceneObject> _shownInPlace = [];
-    private int _shownInPlaceFrom;
-    private const int MaxShownInPlace = 64;
+    // The objects whose subtrees changed, one per version after _changedSubtreesFrom: at least the
+    // last KeptChangedSubtrees of them; caches further behind take the whole tree as changed.
+    private readonly List<SceneObject> _changedSubtrees = new(2 * KeptChangedSubtrees);
+    private int _changedSubtreesFrom;
+    private const int KeptChangedSubtrees = 64;
 
     /// <summary>
-    /// The objects shown or hidden in place, in order, since the tree stood at <paramref name="version"/>
-    /// of <see cref="StructureVersion"/>; false when anything else changed the tree since, or when too
-    /// many changes came for the list to keep.
+    /// The objects whose subtrees changed (placed, shown, hidden, given or stripped of components),
+    /// in order, since the tree stood at <paramref name="version"/> of <see cref="StructureVersion"/>;
+    /// false when more changed than the world keeps a list of.
     /// </summary>
-    internal bool ShownInPlaceSince(int version, out ReadOnlySpan<SceneObject> objects)
+    internal bool ChangedSubtreesSince(int version, out ReadOnlySpan<SceneObject> objects)
     {
         objects = default;
-        if (version < _shownInPlaceFrom || version > StructureVersion)
+        if (version < _changedSubtreesFrom || version > StructureVersion)
             return false;
-        objects = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_shownInPlace)[(version - _shownInPlaceFrom)..];
+        objects = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_changedSubtrees)[(version - _changedSubtreesFrom)..];
         return true;
     }
 

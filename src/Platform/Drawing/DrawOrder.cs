@@ -53,8 +53,8 @@ public struct DrawItem
 /// <para>
 /// The order itself is walked again only when the tree, a component's enabled flag or a sorting
 /// value changed; other frames only fold the current alphas and clips into the kept items, so a
-/// steady frame neither walks the tree nor allocates. An object shown or hidden where it stands
-/// only has its own subtree walked and spliced in or out (see <see cref="FollowShownInPlace"/>).
+/// steady frame neither walks the tree nor allocates. An object shown, hidden, moved or given or
+/// stripped of a component only has its own subtree walked and spliced out and in (see <see cref="FollowChanges"/>).
 /// </para>
 /// </summary>
 public sealed partial class DrawOrder
@@ -124,7 +124,7 @@ public sealed partial class DrawOrder
         foreach (ref readonly var value in CollectionsMarshal.AsSpan(_sortingValues))
             if (value.Source.StartsSortingLayer != value.Starts || value.Source.SortingOrder != value.Order)
                 return false;
-        return _orderStructure == world.StructureVersion || FollowShownInPlace(world);
+        return _orderStructure == world.StructureVersion || FollowChanges(world);
     }
 
     private void Walk(World world)
@@ -155,7 +155,7 @@ public sealed partial class DrawOrder
             if (order != 0)
             {
                 Defer(root, 0, order);
-                AddSlot(root, 0, whole: false);
+                AddSlot(root, 0, whole: false, deferred: true);
             }
         }
         while (_pending.TryDequeue(out var layer, out _))
@@ -169,12 +169,14 @@ public sealed partial class DrawOrder
             {
                 if (_rootOrders[i] != 0)
                     continue;
-                // A root shown or hidden changes which roots draw, so it always walks again.
+                // A root shown, hidden or changed changes which roots draw, so it always walks again.
                 var slot = AddSlot(_drawingRoots[i], 0, whole: false);
-                Walk(_drawingRoots[i], 0);
+                Walk(_drawingRoots[i], 0, slot);
                 EndSlot(slot, whole: false);
             }
         }
+        _walkedValues = _sortingValues.Count;
+        _walkedNodes = _nodes.Count;
         // Items and slots dropped since the last walk let go of what they held.
         if (lastCount > _itemCount)
             Array.Clear(_items, _itemCount, lastCount - _itemCount);
@@ -282,7 +284,8 @@ public sealed partial class DrawOrder
     }
 
     // True when every item of the subtree went into the list here, none into a layer of its own.
-    private bool Walk(SceneObject obj, int node)
+    // With a slot, it keeps where the object's children start and what they inherit.
+    private bool Walk(SceneObject obj, int node, int slot = -1)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyed)
             return true;
@@ -313,16 +316,18 @@ public sealed partial class DrawOrder
                 AddItem(c, node);
             }
         }
+        if (slot >= 0)
+        {
+            _slots[slot].OwnNode = node;
+            _slots[slot].ChildrenStart = _itemCount;
+        }
         var whole = true;
         for (var i = 0; i < obj.ChildCount; i++)
         {
             var child = obj.GetChild(i);
-            // Showing an object is followed before the next build, so a hidden one's sorting values need no watching.
+            // Showing an object is a change the next build follows, so a hidden one's sorting values need no watching.
             if (!child.ActiveInHierarchy || child.IsDestroyed)
-            {
-                AddSlot(child, node, whole: true, shown: false);
                 continue;
-            }
             if (LayerOrder(child) is { } order)
             {
                 // A subtree spliced in place must draw all in one run; the caller walks everything instead.
@@ -332,13 +337,13 @@ public sealed partial class DrawOrder
                     return false;
                 }
                 Defer(child, node, order);
-                AddSlot(child, node, whole: false);
+                AddSlot(child, node, whole: false, deferred: true);
                 whole = false;
                 continue;
             }
-            var slot = AddSlot(child, node, whole: true);
-            var childWhole = Walk(child, node);
-            EndSlot(slot, childWhole);
+            var childSlot = AddSlot(child, node, whole: true);
+            var childWhole = Walk(child, node, childSlot);
+            EndSlot(childSlot, childWhole);
             whole &= childWhole;
         }
         return whole;

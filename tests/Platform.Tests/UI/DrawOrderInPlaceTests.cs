@@ -5,9 +5,9 @@ using Pelorin.Platform.UI;
 namespace Pelorin.Platform.Tests.UI;
 
 /// <summary>
-/// An object shown or hidden where it stands is spliced into the kept draw order instead of walking
-/// the whole tree again; after every frame the kept order must be what a fresh walk of the same
-/// tree gives, item for item, with the same inherited alpha and clip.
+/// An object shown, hidden, moved or given a component has its subtree spliced into the kept draw
+/// order instead of walking the whole tree again; after every frame the kept order must be what a
+/// fresh walk of the same tree gives, item for item, with the same inherited alpha and clip.
 /// </summary>
 [Collection("ProcessState")]
 public sealed class DrawOrderInPlaceTests : UiScene
@@ -71,6 +71,14 @@ public sealed class DrawOrderInPlaceTests : UiScene
         { "a shown subtree with a layer of its own", ["red", "blue", "white", "green"] },
         { "the last child hidden, then the one before shown", ["red", "green", "white"] },
         { "hidden, a child shown meanwhile, shown again in one frame", ["red", "green", "blue", "white"] },
+        { "moved out of the box to the end", ["red", "white", "blue"] },
+        { "moved into the box", ["red", "blue", "white"] },
+        { "moved to be the box's first child, then shown", ["red", "green", "blue", "white"] },
+        { "two siblings moved in turn in one frame", ["red", "white", "blue"] },
+        { "two moved to the front in turn in one frame", ["blue", "white", "red"] },
+        { "a drawable added to a shown object", ["red", "box", "blue", "white"] },
+        { "destroyed", ["red", "white"] },
+        { "shown under a root that drew nothing", ["red", "blue", "white", "grey"] },
     };
 
     [Theory]
@@ -124,6 +132,41 @@ public sealed class DrawOrderInPlaceTests : UiScene
                 f.Box.SetActive(false);
                 f.Green.SetActive(true);
                 f.Box.SetActive(true);
+                break;
+            case "moved out of the box to the end":
+                f.Blue.SetParent(Root);
+                break;
+            case "moved into the box":
+                f.White.SetParent(f.Box);
+                break;
+            case "moved to be the box's first child, then shown":
+                f.Blue.SetAsFirstSibling();
+                f.Green.SetAsFirstSibling();
+                f.Green.SetActive(true);
+                break;
+            case "two siblings moved in turn in one frame":
+                // white before the box, then the box before white: the second move decides.
+                f.White.SetSiblingIndex(1);
+                f.Box.SetSiblingIndex(1);
+                f.Box.SetAsLastSibling();
+                break;
+            case "two moved to the front in turn in one frame":
+                // The second one lands before the first, which was placed after it while it was elsewhere.
+                f.White.SetAsFirstSibling();
+                f.Box.SetAsFirstSibling();
+                break;
+            case "a drawable added to a shown object":
+                f.Box.AddComponent<Image>();
+                break;
+            case "shown under a root that drew nothing":
+                var grey = ImageBox("grey", 0, 0, 1, 1, UiObject.CreateCanvas("other").SceneObject).SceneObject;
+                grey.SetActive(false);
+                StepAndCompare();
+                grey.SetActive(true);
+                splicedOnly = false;
+                break;
+            case "destroyed":
+                SceneObject.DestroyImmediate(f.Box);
                 break;
             case "the last child hidden, then the one before shown":
                 f.Blue.SetActive(false);
@@ -227,7 +270,7 @@ public sealed class DrawOrderInPlaceTests : UiScene
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void ManyObjectsShownAndHiddenAtRandomKeepTheOrderAFreshWalkGives(int seed)
+    public void ManyObjectsChangedAtRandomKeepTheOrderAFreshWalkGives(int seed)
     {
         var random = new Random(seed);
         var objects = new List<SceneObject>();
@@ -267,7 +310,32 @@ public sealed class DrawOrderInPlaceTests : UiScene
             for (var n = random.Next(4); n > 0; n--)
             {
                 var obj = objects[random.Next(objects.Count)];
-                obj.SetActive(!obj.ActiveSelf);
+                switch (random.Next(10))
+                {
+                    case < 6:
+                        obj.SetActive(!obj.ActiveSelf);
+                        break;
+                    case 6:
+                        var parent = random.Next(8) == 0 ? Root : objects[random.Next(objects.Count)];
+                        if (!parent.IsChildOf(obj) && parent != obj)
+                            obj.SetParent(parent, worldPositionStays: false);
+                        break;
+                    case 7:
+                        obj.SetSiblingIndex(random.Next(obj.Parent!.ChildCount));
+                        break;
+                    case 8:
+                        if (obj.GetComponent<GroupAlpha>() is { } group)
+                            SceneObject.DestroyImmediate(group);
+                        else
+                            obj.AddComponent<GroupAlpha>().Alpha = 0.25f;
+                        break;
+                    default:
+                        if (obj.GetComponent<Image>() is { } image)
+                            SceneObject.DestroyImmediate(image);
+                        else
+                            obj.AddComponent<Image>();
+                        break;
+                }
             }
             if (frame % 10 == 9)
             {
