@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Pelorin.Platform.Figures;
 
@@ -34,6 +35,12 @@ internal static class DegreeTurn
         // Taylor series to x^9 and x^10: below 3e-9 on |x| <= pi/4, well under a float's step.
         var s = x * (1.0 + z * (-1.0 / 6 + z * (1.0 / 120 + z * (-1.0 / 5040 + z * (1.0 / 362880)))));
         var c = 1.0 + z * (-0.5 + z * (1.0 / 24 + z * (-1.0 / 720 + z * (1.0 / 40320 + z * (-1.0 / 3628800)))));
+        Quarter(quarters, s, c, out sin, out cos);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Quarter(long quarters, double s, double c, out float sin, out float cos)
+    {
         switch (quarters & 3)
         {
             case 0:
@@ -53,5 +60,33 @@ internal static class DegreeTurn
                 cos = (float)s;
                 break;
         }
+    }
+
+    /// <summary>
+    /// <see cref="SinCos"/> of each angle, four at a time where the machine has vectors of four doubles:
+    /// lane by lane the same arithmetic, so each answer is the one <see cref="SinCos"/> gives.
+    /// </summary>
+    public static void SinCosAll(float[] degrees, float[] sin, float[] cos)
+    {
+        var i = 0;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            for (; i + 4 <= degrees.Length; i += 4)
+            {
+                var d = Vector256.Create(degrees[i], degrees[i + 1], degrees[i + 2], degrees[i + 3]);
+                var reduce = Vector256.GreaterThan(Vector256.Abs(d), Vector256.Create(45.0));
+                var q = Vector256.ConditionalSelect(reduce, Vector256.Round(d * (1.0 / 90.0)), Vector256<double>.Zero);
+                var rest = d - q * 90.0;
+                rest = Vector256.ConditionalSelect(Vector256.LessThan(Vector256.Abs(rest), Vector256.Create(Snap)), Vector256<double>.Zero, rest);
+                var x = rest * RadiansPerDegree;
+                var z = x * x;
+                var s = x * (Vector256.Create(1.0) + z * (Vector256.Create(-1.0 / 6) + z * (Vector256.Create(1.0 / 120) + z * (Vector256.Create(-1.0 / 5040) + z * (1.0 / 362880)))));
+                var c = Vector256.Create(1.0) + z * (Vector256.Create(-0.5) + z * (Vector256.Create(1.0 / 24) + z * (Vector256.Create(-1.0 / 720) + z * (Vector256.Create(1.0 / 40320) + z * (-1.0 / 3628800)))));
+                for (var lane = 0; lane < 4; lane++)
+                    Quarter((long)q.GetElement(lane), s.GetElement(lane), c.GetElement(lane), out sin[i + lane], out cos[i + lane]);
+            }
+        }
+        for (; i < degrees.Length; i++)
+            SinCos(degrees[i], out sin[i], out cos[i]);
     }
 }

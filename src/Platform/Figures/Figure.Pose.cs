@@ -43,21 +43,20 @@ public sealed partial class Figure
             return;
         _poseStale = false;
         var bones = _armature.BoneArray;
+        // Every bone's sample first, so their turns are worked out together.
+        for (var i = 0; i < bones.Length; i++)
+        {
+            Sample(i, out _offsets[i]);
+            _angles[i] = bones[i].Rotation + _offsets[i].Rotation;
+        }
+        DegreeTurn.SinCosAll(_angles, _sines, _cosines);
         for (var i = 0; i < bones.Length; i++)
         {
             var b = bones[i];
-            Sample(i, out var key);
+            ref readonly var key = ref _offsets[i];
             // Scale, then turn, then move: the product of the three matrices, written out.
-            ref var turn = ref _turns[i];
-            var angle = b.Rotation + key.Rotation;
-            if (angle != turn.Angle || !turn.Known)
-            {
-                DegreeTurn.SinCos(angle, out turn.Sin, out turn.Cos);
-                turn.Angle = angle;
-                turn.Known = true;
-            }
-            var sin = turn.Sin;
-            var cos = turn.Cos;
+            var sin = _sines[i];
+            var cos = _cosines[i];
             var sx = b.ScaleX * key.ScaleX;
             var sy = b.ScaleY * key.ScaleY;
             float m11 = sx * cos, m12 = sx * sin, m21 = -sy * sin, m22 = sy * cos, x = b.X + key.X, y = b.Y + key.Y;
@@ -76,14 +75,11 @@ public sealed partial class Figure
         PlaceSlots();
     }
 
-    // Each bone's last angle and its sine and cosine: a bone whose turn holds still keeps them.
-    private struct Turn
-    {
-        public float Angle, Sin, Cos;
-        public bool Known;
-    }
-
-    private Turn[] _turns = [];
+    // Each bone's sampled offset, angle, sine and cosine of the pose being made.
+    private Offset[] _offsets = [];
+    private float[] _angles = [];
+    private float[] _sines = [];
+    private float[] _cosines = [];
 
     private BonePose LocalPose(int boneIndex)
     {

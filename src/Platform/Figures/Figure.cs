@@ -104,7 +104,10 @@ public sealed partial class Figure : Component, ISortingOrder
                 Log.Warning($"Figure '{Name}': region '{slot.Region}' of slot '{slot.Name}' is not in atlas '{_atlasName}'");
         }
         _boneWorld = new Matrix3x2[_armature.Bones.Count];
-        _turns = new Turn[_armature.Bones.Count];
+        _offsets = new Offset[_armature.Bones.Count];
+        _angles = new float[_armature.Bones.Count];
+        _sines = new float[_armature.Bones.Count];
+        _cosines = new float[_armature.Bones.Count];
         PrepareSlotQuads();
         _poseStale = true;
         return true;
