@@ -82,8 +82,18 @@ internal static class DegreeTurn
                 var z = x * x;
                 var s = x * (Vector256.Create(1.0) + z * (Vector256.Create(-1.0 / 6) + z * (Vector256.Create(1.0 / 120) + z * (Vector256.Create(-1.0 / 5040) + z * (1.0 / 362880)))));
                 var c = Vector256.Create(1.0) + z * (Vector256.Create(-0.5) + z * (Vector256.Create(1.0 / 24) + z * (Vector256.Create(-1.0 / 720) + z * (Vector256.Create(1.0 / 40320) + z * (-1.0 / 3628800)))));
-                for (var lane = 0; lane < 4; lane++)
-                    Quarter((long)q.GetElement(lane), s.GetElement(lane), c.GetElement(lane), out sin[i + lane], out cos[i + lane]);
+                // The quarter in 0..3 as Quarter picks it (q & 3), then its swap and signs, lane by lane.
+                var quarter = q - Vector256.Floor(q * 0.25) * 4.0;
+                var one = Vector256.Equals(quarter, Vector256.Create(1.0));
+                var two = Vector256.Equals(quarter, Vector256.Create(2.0));
+                var three = Vector256.Equals(quarter, Vector256.Create(3.0));
+                var swap = one | three;
+                var sines = Vector256.ConditionalSelect(swap, c, s);
+                var cosines = Vector256.ConditionalSelect(swap, s, c);
+                sines = Vector256.ConditionalSelect(two | three, -sines, sines);
+                cosines = Vector256.ConditionalSelect(one | two, -cosines, cosines);
+                Vector256.Narrow(sines, Vector256<double>.Zero).GetLower().CopyTo(sin, i);
+                Vector256.Narrow(cosines, Vector256<double>.Zero).GetLower().CopyTo(cos, i);
             }
         }
         for (; i < degrees.Length; i++)

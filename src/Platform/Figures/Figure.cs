@@ -105,9 +105,11 @@ public sealed partial class Figure : Component, ISortingOrder
         }
         _boneWorld = new Matrix3x2[_armature.Bones.Count];
         _offsets = new Offset[_armature.Bones.Count];
-        _angles = new float[_armature.Bones.Count];
-        _sines = new float[_armature.Bones.Count];
-        _cosines = new float[_armature.Bones.Count];
+        // Whole vectors of four: the spare angles stay 0.
+        var turns = (_armature.Bones.Count + 3) & ~3;
+        _angles = new float[turns];
+        _sines = new float[turns];
+        _cosines = new float[turns];
         PrepareSlotQuads();
         _poseStale = true;
         return true;
