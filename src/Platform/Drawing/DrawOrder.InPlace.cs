@@ -84,6 +84,7 @@ public sealed partial class DrawOrder
                 return false;
         if (_sortingValues.Count > _walkedValues + MaxLeftBehind || _nodes.Count > _walkedNodes + MaxLeftBehind)
             return false;
+        _itemsChanged = true;
         _splices += changed.Length;
         SpliceCount += changed.Length;
         _orderStructure = world.StructureVersion;

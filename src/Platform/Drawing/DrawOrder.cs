@@ -104,6 +104,8 @@ public sealed partial class DrawOrder
     private World? _orderWorld;
     private int _orderStructure = -1;
     private int _orderSwitches = -1;
+    // The items or their nodes changed since the last fold (a walk or a splice).
+    private bool _itemsChanged;
 
     public ReadOnlySpan<DrawItem> Items => _items.AsSpan(0, _itemCount);
 
@@ -130,6 +132,7 @@ public sealed partial class DrawOrder
     private void Walk(World world)
     {
         WalkCount++;
+        _itemsChanged = true;
         _orderWorld = world;
         _orderStructure = world.StructureVersion;
         _orderSwitches = world.SwitchVersion;
@@ -350,11 +353,17 @@ public sealed partial class DrawOrder
     }
 
     // Nodes come after their parents, so one pass in order folds every state from the root down.
+    // The items take their nodes' states again only when one of those changed or the items did.
     private void FoldStates()
     {
         var nodes = CollectionsMarshal.AsSpan(_nodes);
+        var changed = _itemsChanged;
+        _itemsChanged = false;
         if (_states.Length < nodes.Length)
+        {
             _states = new DrawState[Math.Max(nodes.Length, _states.Length * 2)];
+            changed = true;
+        }
         var states = _states;
         var modifiers = CollectionsMarshal.AsSpan(_modifiers);
         states[0] = DrawState.Root;
@@ -373,13 +382,25 @@ public sealed partial class DrawOrder
                 if (modifiers[k].Clip is { } region)
                     state = Intersect(state, region.ClipRect);
             }
+            if (!changed && !SameBits(state, states[n]))
+                changed = true;
             states[n] = state;
         }
+        if (!changed)
+            return;
         var items = _items.AsSpan(0, _itemCount);
         var itemNodes = _itemNodes.AsSpan(0, _itemCount);
         for (var i = 0; i < items.Length; i++)
             items[i].State = states[itemNodes[i]];
     }
+
+    private static bool SameBits(in DrawState a, in DrawState b) =>
+        BitConverter.SingleToInt32Bits(a.Alpha) == BitConverter.SingleToInt32Bits(b.Alpha)
+        && a.BlocksRaycasts == b.BlocksRaycasts && a.Interactable == b.Interactable && a.HasClip == b.HasClip
+        && BitConverter.SingleToInt32Bits(a.Clip.X) == BitConverter.SingleToInt32Bits(b.Clip.X)
+        && BitConverter.SingleToInt32Bits(a.Clip.Y) == BitConverter.SingleToInt32Bits(b.Clip.Y)
+        && BitConverter.SingleToInt32Bits(a.Clip.Z) == BitConverter.SingleToInt32Bits(b.Clip.Z)
+        && BitConverter.SingleToInt32Bits(a.Clip.W) == BitConverter.SingleToInt32Bits(b.Clip.W);
 
     private static DrawState Intersect(DrawState state, Vector4 rect)
     {
