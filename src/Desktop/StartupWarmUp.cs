@@ -12,7 +12,14 @@ public static class StartupWarmUp
 {
     private static readonly byte[] Sample = """{"text":"a","whole":1,"part":0.5,"list":[1,"b"]}"""u8.ToArray();
 
-    public static void Begin() => new System.Threading.Thread(Run) { IsBackground = true, Name = "Start-up warm-up" }.Start();
+    private static int _begun;
+
+    /// <summary>Starts the warm-up once (later calls do nothing): first thing in the program, and again by a host that runs without it.</summary>
+    public static void Begin()
+    {
+        if (System.Threading.Interlocked.Exchange(ref _begun, 1) == 0)
+            new System.Threading.Thread(Run) { IsBackground = true, Name = "Start-up warm-up" }.Start();
+    }
 
     private static void Run()
     {
