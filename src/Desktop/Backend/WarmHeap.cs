@@ -39,16 +39,30 @@ public sealed unsafe partial class WarmHeap : IDisposable
     /// Takes the block from the calling thread's heap (the main thread's, which the driver allocates from);
     /// null where the C heap is not glibc's with the fixed threshold (<see cref="NativeHeap.Fixed"/>).
     /// </summary>
-    public static WarmHeap? Reserve()
+    public static WarmHeap? Reserve() => Reserve(Capacity);
+
+    /// <summary>As <see cref="Reserve()"/>, with a block of <paramref name="bytes"/>; null too when the heap cannot give it.</summary>
+    public static WarmHeap? Reserve(nuint bytes)
     {
         if (!NativeHeap.Fixed)
             return null;
         // The block is given back before the first frame; it must stay in the heap, not be trimmed off its top.
         NativeHeap.TrimAbove(int.MaxValue);
         NativeHeap.MapBlocksFrom(NativeHeap.MostHeapBlockBytes);
-        var block = (byte*)NativeMemory.Alloc(Capacity);
-        NativeHeap.MapBlocksFrom(NativeHeap.LargeBlockBytes);
-        return new WarmHeap(block);
+        try
+        {
+            return new WarmHeap((byte*)NativeMemory.Alloc(bytes));
+        }
+        catch (OutOfMemoryException)
+        {
+            // Warming only makes the first frame sooner: without the block the start goes on cold.
+            NativeHeap.TrimAbove(NativeHeap.TrimBytes);
+            return null;
+        }
+        finally
+        {
+            NativeHeap.MapBlocksFrom(NativeHeap.LargeBlockBytes);
+        }
     }
 
     /// <summary>

@@ -24,6 +24,17 @@ public sealed class WarmHeapTests
     }
 
     [Fact]
+    public void ABlockTheHeapCannotGiveLeavesTheStartColdInsteadOfFailingIt()
+    {
+        Assert.Null(WarmHeap.Reserve(nuint.MaxValue / 2));
+        using var warm = WarmHeap.Reserve()!;
+        warm.Start(() => 5000);
+        warm.BeginUploads();
+        Assert.Equal(5000, warm.Warmed);
+        warm.EndUploads();
+    }
+
+    [Fact]
     public async Task AHeapNeverWarmedNeitherWaitsForItNorKeepsItsBlock()
     {
         // A host that shows no frame (or starts no warming) must still get through its uploads and quit.
