@@ -29,9 +29,9 @@ public sealed class BoardSoundTests(ITestOutputHelper output) : IDisposable
             + Script.Drag(100, Script.Slot(1), Script.Slot(0))                // merged: up at frame 117, the new level's window opens
             + Script.Tap(170, Claim)                                           // its reward taken
             + Script.Tap(230, Script.Settings);                                // the settings button: a click alone
-        // Two seconds of music alone after the last cue: the cues cover the first stretches, and the
-        // music is judged by its median stretch.
-        var run = GameSound.Play(_dir, "board", 400, script, "--scene", "game");
+        // The cues cover about the first eight stretches, and the music is judged by its median stretch:
+        // five seconds of music alone after the last cue make most stretches clear of them.
+        var run = GameSound.Play(_dir, "board", 560, script, "--scene", "game");
 
         var heard = run.AssertHeard(
             run.AtStart("money", "the counters' first refresh"),
