@@ -132,34 +132,7 @@ internal sealed class KeptDraw
     /// Puts the kept output in as the graphic drew it: the copies without an effect, then itself in
     /// <paramref name="effect"/>. Quads or glyphs the previous build left where they go now are only counted in.
     /// </summary>
-    public void PutIn(DrawList list, ColorEffect? effect)
-    {
-        if (_shadowCount > 0)
-        {
-            PutIn(list, effect, QuadsInPlace(list), GlyphsInPlace(list));
-            return;
-        }
-        // Most graphics have no copies: one part, quads or glyphs.
-        var previous = _placedBuild == list.PreviousBuild;
-        var vertex = list.VertexCount;
-        var glyph = list.GlyphCount;
-        Graphic.SetEffect(list, effect);
-        if (_vertexCount > 0)
-        {
-            if (previous && _placedVertex == vertex)
-                list.KeepQuads(_texture, _vertexCount);
-            else
-                list.AddQuads(_texture, _vertices.AsSpan(0, _vertexCount));
-        }
-        if (_glyphCount > 0)
-        {
-            if (previous && _placedGlyph == glyph)
-                list.KeepGlyphs(_glyphCount);
-            else
-                list.AddGlyphs(_glyphs.AsSpan(0, _glyphCount));
-        }
-        Placed(list, vertex, glyph);
-    }
+    public void PutIn(DrawList list, ColorEffect? effect) => PutIn(list, effect, QuadsInPlace(list), GlyphsInPlace(list));
 
     private void PutIn(DrawList list, ColorEffect? effect, bool quadsInPlace, bool glyphsInPlace)
     {
